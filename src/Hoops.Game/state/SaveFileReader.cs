@@ -1,0 +1,122 @@
+using System.Formats.Nrbf;
+
+namespace Hoops.Game.State;
+
+/// <summary>
+/// Reads a GameData record from save.dat with the safe NRBF decoder, which never loads a type from
+/// the file. Anything that is not exactly our record is a <see cref="SaveFileException"/>.
+/// </summary>
+public static class SaveFileReader
+{
+    /// <summary>
+    /// A real record is a few hundred bytes. Only this much of a file is ever read, so a huge or
+    /// endless file costs nothing; a record that does not end within it is damaged.
+    /// </summary>
+    public const int MaxRecordBytes = 64 * 1024;
+
+    /// <summary>
+    /// Reads the record at the start of the stream. I/O errors of the stream itself are not caught:
+    /// they say nothing about the file's content.
+    /// </summary>
+    public static GameData Read(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        var buffer = new byte[MaxRecordBytes];
+        var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        return Decode(buffer.AsSpan(0, length).ToArray());
+    }
+
+    /// <summary>
+    /// Decodes the record at the start of <paramref name="bytes"/>. Bytes after its end record are
+    /// ignored: save.dat is rewritten in place, so an older, longer record's tail may follow.
+    /// </summary>
+    public static GameData Decode(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (bytes.Length == 0) throw new SaveFileException("the file is empty");
+        if (!NrbfDecoder.StartsWithPayloadHeader(bytes))
+            throw new SaveFileException("the file does not start with a serialisation header");
+
+        SerializationRecord root;
+        try
+        {
+            // A memory stream: the decoder stops at the end record and never sees what follows.
+            using var payload = new MemoryStream(bytes, writable: false);
+            root = NrbfDecoder.Decode(payload, leaveOpen: true);
+        }
+        catch (EndOfStreamException)
+        {
+            throw new SaveFileException("the file ends inside the record");
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            throw new SaveFileException($"the record cannot be decoded: {OneLine(ex.Message)}", ex);
+        }
+
+        return ToGameData(root);
+    }
+
+    private static GameData ToGameData(SerializationRecord root)
+    {
+        if (root is not ClassRecord record || root.RecordType != SerializationRecordType.ClassWithMembersAndTypes)
+            throw new SaveFileException($"the root record is {root.RecordType}, not a class with member types");
+
+        var className = record.TypeName.FullName;
+        if (className != SaveRecordLayout.ClassName)
+            throw new SaveFileException($"the record is of class '{OneLine(className)}', not {SaveRecordLayout.ClassName}");
+
+        var expected = SaveRecordLayout.MemberNames;
+        CheckMemberNames(record.MemberNames.ToArray(), expected);
+
+        var values = new object?[expected.Length];
+        for (var i = 0; i < expected.Length; i++)
+        {
+            object? value;
+            try
+            {
+                value = record.GetRawValue(expected[i]);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                throw new SaveFileException($"member {expected[i]} cannot be read: {OneLine(ex.Message)}", ex);
+            }
+
+            var type = SaveRecordLayout.MemberTypes[i];
+            var fits = value is null ? type == typeof(string) : value.GetType() == type;
+            if (!fits)
+                throw new SaveFileException($"member {expected[i]} holds {Describe(value)}, not {type.Name}");
+            values[i] = value;
+        }
+        return SaveRecordLayout.FromValues(values);
+    }
+
+    // Names the first difference only, so the message stays one short line whatever the file holds.
+    private static void CheckMemberNames(string[] actual, string[] expected)
+    {
+        for (var i = 0; i < Math.Max(actual.Length, expected.Length); i++)
+        {
+            if (i >= actual.Length)
+                throw new SaveFileException($"member {expected[i]} is missing");
+            if (i >= expected.Length)
+                throw new SaveFileException($"member {i + 1} ({OneLine(actual[i])}) is not one of {SaveRecordLayout.ClassName}'s");
+            if (actual[i] != expected[i])
+                throw new SaveFileException($"member {i + 1} is {OneLine(actual[i])}, not {expected[i]}");
+        }
+    }
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "null",
+        SerializationRecord r => r.RecordType.ToString(),
+        _ => value.GetType().Name,
+    };
+
+    private const int MaxQuotedLength = 120;
+
+    // Text from the file goes into a log line: one line, and never much of it.
+    private static string OneLine(string text)
+    {
+        var line = text.ReplaceLineEndings(" ");
+        return line.Length <= MaxQuotedLength ? line : string.Concat(line.AsSpan(0, MaxQuotedLength), "…");
+    }
+}

@@ -1,0 +1,46 @@
+using System.Runtime.Serialization;
+using Hoops.Game.State;
+
+namespace Hoops.Game.Tests.State;
+
+/// <summary>
+/// A record that the reference serialiser writes with whatever class name and members a test gives it,
+/// so a bad file is a real file of the format with one thing wrong, not a heap of damaged bytes.
+/// </summary>
+[Serializable]
+internal sealed class FakeRecord : ISerializable
+{
+    public string ClassName { get; set; } = "GameData";
+    public List<(string Name, object? Value, Type Type)> Members { get; } = [];
+
+    /// <summary>Starts as an exact copy of a good record.</summary>
+    public static FakeRecord Of(GameData data)
+    {
+        var fake = new FakeRecord();
+        var values = SaveRecordLayout.ValuesOf(data);
+        for (var i = 0; i < values.Length; i++)
+            fake.Members.Add((SaveRecordLayout.MemberNames[i], values[i], SaveRecordLayout.MemberTypes[i]));
+        return fake;
+    }
+
+    public FakeRecord With(string name, object? value, Type type)
+    {
+        var i = Members.FindIndex(m => m.Name == name);
+        Members[i] = (name, value, type);
+        return this;
+    }
+
+    public FakeRecord Renamed(string className)
+    {
+        ClassName = className;
+        return this;
+    }
+
+    public byte[] Serialize(string libraryName = "Some.Other.Library, Version=2.0.0.0, Culture=neutral, PublicKeyToken=null") =>
+        ReferenceFormatter.Serialize(this, libraryName, ClassName);
+
+    public void GetObjectData(SerializationInfo info, StreamingContext context)
+    {
+        foreach (var (name, value, type) in Members) info.AddValue(name, value, type);
+    }
+}
