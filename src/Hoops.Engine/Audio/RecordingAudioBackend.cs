@@ -1,0 +1,68 @@
+namespace Hoops.Engine;
+
+/// <summary>
+/// The headless sound device: plays nothing, records what was asked, and keeps each voice "playing" for its clip's
+/// length in real time (the global pause holds it), so isPlaying behaves as on a real device.
+/// </summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    public readonly record struct Played(string clip, float volume, float pitch, bool loop, int frame, double time);
+
+    private sealed class Voice
+    {
+        public string clip = "";
+        public double remaining;
+        public bool loop, paused;
+    }
+
+    private readonly Func<string, float> _clipLength;
+    private readonly Func<double> _realTime;
+    private readonly Func<int> _frame;
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _finished = new();
+    private double _lastTick;
+    private bool _globalPause;
+    private int _next = 1;
+
+    public RecordingAudioBackend(Func<string, float> clipLength, Func<double> realTime, Func<int> frame)
+    {
+        _clipLength = clipLength;
+        _realTime = realTime;
+        _frame = frame;
+    }
+
+    public List<Played> played { get; } = new();
+    public float masterVolume { get; private set; } = 1f;
+    public bool globalPause => _globalPause;
+
+    public int Play(string clip, float volume, float pitch, bool loop)
+    {
+        played.Add(new Played(clip, volume, pitch, loop, _frame(), _realTime()));
+        var id = _next++;
+        _voices[id] = new Voice { clip = clip, remaining = _clipLength(clip) / Math.Max(0.01f, pitch), loop = loop };
+        return id;
+    }
+
+    public void Stop(int voice) => _voices.Remove(voice);
+    public void SetPaused(int voice, bool paused) { if (_voices.TryGetValue(voice, out var v)) v.paused = paused; }
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.loop || v.remaining > 0);
+    public void SetVolumeAndPitch(int voice, float volume, float pitch) { }
+    public void SetMasterVolume(float volume) => masterVolume = volume;
+    public void SetGlobalPause(bool paused) => _globalPause = paused;
+
+    public void Tick()
+    {
+        var now = _realTime();
+        var dt = now - _lastTick;
+        _lastTick = now;
+        if (_globalPause) return;
+        foreach (var (id, v) in _voices)
+        {
+            if (v.paused || v.loop) continue;
+            v.remaining -= dt;
+            if (v.remaining <= 0) _finished.Add(id);
+        }
+        foreach (var id in _finished) _voices.Remove(id);
+        _finished.Clear();
+    }
+}

@@ -1,0 +1,27 @@
+using System.Reflection;
+
+namespace Hoops.Engine;
+
+/// <summary>Everything a host decides about a running game: its seams and its data.</summary>
+public sealed class GameOptions
+{
+    /// <summary>The folder holding scenes/, prefabs/, anim/ and config.json.</summary>
+    public string contentRoot = ContentStore.DefaultRoot();
+
+    /// <summary>The data folder (save file, settings, log, analytics); null keeps everything in memory.</summary>
+    public string? dataFolder;
+
+    public List<Assembly> componentAssemblies = new();
+    public IInputSource? input;
+    public IAudioBackend? audio;
+    public IRenderer? renderer;
+    public IClock? clock;
+    public ITrace? trace;
+    public IUrlOpener? urls;
+    public ISettingsStore? settings;
+    public IAnalytics? analytics;
+    public int seed = 1;
+    public int screenWidth = 1080, screenHeight = 1920;
+    public bool echoLog;
+    public bool launchUrls;
+}

@@ -1,0 +1,297 @@
+using System.Reflection;
+
+namespace Hoops.Engine;
+
+/// <summary>
+/// One running game: its objects, scene, clocks, physics, UI, audio and services. Nothing is shared between two
+/// running games, so many can run side by side (one per test).
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private long _creation;
+    private readonly Dictionary<Type, object?> _classWide = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<GameObject> _sceneRoots = new();
+    private readonly List<GameObject> _persistentRoots = new();
+    private readonly IInputSource _inputSource;
+    private readonly IRenderer _renderer;
+    private readonly GameLog _log;
+    private string? _pendingScene;
+
+    public GameRuntime(GameOptions options)
+    {
+        this.options = options;
+        trace = options.trace ?? new NullTrace();
+        lifecycle = new Lifecycle(this);
+        index = new SceneIndex();
+        coroutines = new CoroutineScheduler(this);
+        content = new ContentStore(options.contentRoot);
+        config = GameConfig.Load(content);
+        dataFolder = options.dataFolder;
+        if (dataFolder != null) Directory.CreateDirectory(dataFolder);
+        _log = new GameLog(dataFolder == null ? null : Path.Combine(dataFolder, "hoops.log"), options.echoLog, () => trace);
+        clock = options.clock ?? new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0), () => time.unscaledTime);
+        random = new SeededRandom(options.seed);
+        settings = options.settings ?? (dataFolder == null ? new MemorySettingsStore() : new JsonSettingsStore(Path.Combine(dataFolder, "settings.json"), _log, clock));
+        analytics = options.analytics ?? new FileAnalytics(dataFolder == null ? null : Path.Combine(dataFolder, "analytics.jsonl"), () => trace);
+        urls = options.urls ?? new SystemUrlOpener(config.IsConfiguredAddress, _log, () => trace, options.launchUrls);
+        screen.Resize(options.screenWidth, options.screenHeight);
+        _inputSource = options.input ?? new ScriptedInput();
+        _renderer = options.renderer ?? new NullRenderer();
+        audio = new AudioSystem(options.audio ?? new RecordingAudioBackend(_ => 0.5f, () => time.unscaledTime, () => time.frameCount));
+        ui = new EventSystem(this);
+        physics = new PhysicsWorld2D(this);
+        animation = new AnimationSystem(this);
+        types = new ComponentTypes(options.componentAssemblies.Prepend(typeof(GameRuntime).Assembly));
+        loader = new SceneLoader(this);
+    }
+
+    public GameOptions options { get; }
+    public Time time { get; } = new();
+    public Screen screen { get; } = new();
+    public Input input { get; } = new();
+    public EventSystem ui { get; }
+    public AudioSystem audio { get; }
+    public PhysicsWorld2D physics { get; private set; }
+    public AnimationSystem animation { get; }
+    public ContentStore content { get; }
+    public GameConfig config { get; }
+    public ILog log => _log;
+    public IReadOnlyList<string> logLines => _log.lines;
+    public ITrace trace { get; set; }
+    public IClock clock { get; }
+    public IRandom random { get; }
+    public ISettingsStore settings { get; }
+    public IAnalytics analytics { get; }
+    public IUrlOpener urls { get; }
+    public string? dataFolder { get; }
+
+    /// <summary>The scene now shown, by name.</summary>
+    public string sceneName { get; private set; } = "";
+    public int sceneLoadCount { get; private set; }
+
+    /// <summary>Exceptions caught in game code; the headless host fails a test on the first one.</summary>
+    public List<string> errors { get; } = new();
+
+    internal Lifecycle lifecycle { get; }
+    internal SceneIndex index { get; }
+    internal CoroutineScheduler coroutines { get; }
+    internal ComponentTypes types { get; }
+    internal SceneLoader loader { get; }
+
+    internal long NextCreationIndex() => ++_creation;
+
+    // ---- Class-wide fields of the game's single instances, scoped to this running game ----
+
+    public T? GetClassWide<T>(Type owner) where T : class => _classWide.TryGetValue(owner, out var v) ? v as T : null;
+    public void SetClassWide(Type owner, object? value) => _classWide[owner] = value;
+
+    // ---- Lookups ----
+
+    /// <summary>The first enabled component of type T on an active object, persistent objects included.</summary>
+    public T? FindObjectOfType<T>() where T : class => index.FindObjectOfType<T>();
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class => index.FindObjectsOfType(into, includeInactive);
+
+    /// <summary>The first active object of that name, or of that path of names ("Canvas/Panel/Label").</summary>
+    public GameObject? Find(string name)
+    {
+        var slash = name.IndexOf('/');
+        if (slash < 0) return index.Find(name);
+        var root = index.Find(name[..slash]);
+        var t = root?.transform.Find(name[(slash + 1)..]);
+        return t != null && t.gameObject.activeInHierarchy ? t.gameObject : null;
+    }
+
+    /// <summary>Like Find, but inactive objects count too.</summary>
+    public GameObject? FindIncludingInactive(string name) => index.FindIncludingInactive(name);
+
+    public IReadOnlyList<GameObject> sceneRoots => _sceneRoots;
+    public IReadOnlyList<GameObject> persistentRoots => _persistentRoots;
+
+    /// <summary>Every root object, persistent ones first, in creation order.</summary>
+    public IEnumerable<GameObject> AllRoots() => _persistentRoots.Concat(_sceneRoots);
+
+    // ---- Object life ----
+
+    internal GameObject CreateObject(string name)
+    {
+        var o = new GameObject(this, name);
+        index.Add(o);
+        return o;
+    }
+
+    /// <summary>Makes a new empty object at run time (tests and tools; scenes come from data).</summary>
+    public GameObject CreateGameObject(string name, Transform? parent = null)
+    {
+        var o = CreateObject(name);
+        if (parent != null) o.transform.SetParent(parent);
+        else _sceneRoots.Add(o);
+        lifecycle.BringToLife(o);
+        return o;
+    }
+
+    internal void AddSceneRoot(GameObject root) => _sceneRoots.Add(root);
+
+    /// <summary>Removes the object and its children: gone from lookups at once, torn down at the end of the frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.isDestroyed) return;
+        MarkDestroyed(obj);
+        coroutines.StopAllOn(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    private void MarkDestroyed(GameObject obj)
+    {
+        foreach (var c in obj.transform.children) MarkDestroyed(c.gameObject);
+        coroutines.StopAllOn(obj);
+        obj.isDestroyed = true;
+        obj.activeInHierarchy = false;
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj;
+        while (root.transform.parent != null) root = root.transform.parent.gameObject;
+        if (root.isPersistent) return;
+        root.isPersistent = true;
+        if (_sceneRoots.Remove(root)) _persistentRoots.Add(root);
+    }
+
+    // ---- Scenes ----
+
+    /// <summary>Asks for a scene; the change takes effect at the end of the frame.</summary>
+    public void LoadScene(string name) => _pendingScene = name;
+
+    public bool isSceneLoadPending => _pendingScene != null;
+
+    /// <summary>Loads a scene right now, between frames (hosts use this for the first scene).</summary>
+    public bool LoadSceneNow(string name)
+    {
+        if (!content.HasScene(name))
+        {
+            log.Log($"Scene '{name}' couldn't be loaded because it does not exist in content/scenes");
+            return false;
+        }
+        var data = loader.Parse(name);
+        foreach (var r in _sceneRoots) if (!r.isDestroyed) Destroy(r);
+        FlushDestroyed();
+        physics.Dispose();
+        physics = new PhysicsWorld2D(this);
+        foreach (var r in _persistentRoots) physics.AdoptPersistent(r);
+        ui.Reset();
+        _sceneRoots.Clear();
+        sceneName = name;
+        sceneLoadCount++;
+        time.OnSceneLoaded();
+        loader.Instantiate(data);
+        trace.Write("scene", new Dictionary<string, object?> { ["name"] = name });
+        return true;
+    }
+
+    // ---- The frame ----
+
+    /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Frame(float realDelta)
+    {
+        time.BeginFrame(realDelta);
+        input.Poll(_inputSource);
+        lifecycle.RunPendingStarts();
+        ui.Process();
+        while (time.TryTakeFixedStep())
+        {
+            time.inFixedStep = true;
+            lifecycle.RunFixedUpdate();
+            physics.Step(time.fixedDeltaTime);
+            time.inFixedStep = false;
+        }
+        lifecycle.RunUpdate();
+        coroutines.ResumeAll();
+        animation.Update();
+        lifecycle.RunLateUpdate();
+        UpdateVisibility();
+        audio.backend.Tick();
+        _renderer.Render(this);
+        EndOfFrame();
+    }
+
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<Camera> _cameras = new();
+
+    private void UpdateVisibility()
+    {
+        _sprites.Clear();
+        _cameras.Clear();
+        index.FindObjectsOfType(_sprites, includeInactive: true);
+        index.FindObjectsOfType(_cameras);
+        foreach (var s in _sprites)
+        {
+            var visible = false;
+            if (s.isActiveAndEnabled && s.color.a > 0)
+            {
+                var p = s.transform.position;
+                foreach (var cam in _cameras)
+                    if (cam.Sees(new Vector2(p.X, p.Y), s.boundsSize)) { visible = true; break; }
+            }
+            s.isVisible = visible;
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        FlushDestroyed();
+        lifecycle.FlushPending();
+        if (_pendingScene != null)
+        {
+            var next = _pendingScene;
+            _pendingScene = null;
+            LoadSceneNow(next);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0) return;
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var obj = _destroyQueue[i];
+            lifecycle.Teardown(obj);
+            RemoveFromIndex(obj);
+            physics.OnDestroyed(obj);
+            if (obj.transform.parent != null) obj.transform.SetParent(null);
+            _sceneRoots.Remove(obj);
+            _persistentRoots.Remove(obj);
+        }
+        _destroyQueue.Clear();
+    }
+
+    private void RemoveFromIndex(GameObject obj)
+    {
+        foreach (var c in obj.transform.children) RemoveFromIndex(c.gameObject);
+        index.Remove(obj);
+    }
+
+    /// <summary>The window gained or lost focus.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (screen.hasFocus == focused) return;
+        screen.hasFocus = focused;
+        lifecycle.SendFocus(focused);
+    }
+
+    internal void ReportError(Exception e, string where)
+    {
+        var line = $"{where}: {e.GetType().Name}: {e.Message}";
+        errors.Add(line + "\n" + e.StackTrace);
+        log.Log("Error in " + line);
+        trace.Write("error", new Dictionary<string, object?> { ["where"] = where, ["exception"] = e.ToString() });
+    }
+
+    public void Dispose()
+    {
+        physics.Dispose();
+        _log.Dispose();
+    }
+}

@@ -1,0 +1,232 @@
+namespace Hoops.Engine;
+
+/// <summary>
+/// Calls the lifecycle hooks at the right moments and keeps the per-frame lists. Lists are only changed at one fixed
+/// point of the frame (<see cref="FlushPending"/>), never while they are walked.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly GameRuntime _game;
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _fixedUpdates = new();
+    private readonly List<Component> _updates = new();
+    private readonly List<Component> _lateUpdates = new();
+    private readonly List<Component> _focusHandlers = new();
+    private readonly List<Component> _toAdd = new();
+    private bool _removedAny;
+
+    public Lifecycle(GameRuntime game) => _game = game;
+
+    public int updateCount => _updates.Count;
+
+    /// <summary>Recomputes activeInHierarchy below an object after SetActive or a re-parent.</summary>
+    public void RefreshActive(GameObject obj)
+    {
+        var parentActive = obj.transform.parent?.gameObject.activeInHierarchy ?? true;
+        Propagate(obj, parentActive && obj.activeSelf);
+    }
+
+    private void Propagate(GameObject obj, bool active)
+    {
+        if (obj.isDestroyed) return;
+        if (obj.activeInHierarchy != active)
+        {
+            obj.activeInHierarchy = active;
+            if (active) Activate(obj); else Deactivate(obj);
+        }
+        var children = obj.transform.children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i].gameObject;
+            Propagate(c, active && c.activeSelf);
+        }
+    }
+
+    /// <summary>Brings a whole freshly built tree to life: Awake and OnEnable in hierarchy order.</summary>
+    public void BringToLife(GameObject root)
+    {
+        MarkLive(root);
+        var parentActive = root.transform.parent?.gameObject.activeInHierarchy ?? true;
+        SetInitialActive(root, parentActive && root.activeSelf);
+    }
+
+    private static void MarkLive(GameObject o)
+    {
+        o.isLive = true;
+        foreach (var c in o.transform.children) MarkLive(c.gameObject);
+    }
+
+    private void SetInitialActive(GameObject obj, bool active)
+    {
+        if (obj.isDestroyed) return;
+        obj.activeInHierarchy = active;
+        if (active) Activate(obj);
+        var children = obj.transform.children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (obj.isDestroyed) return;
+            var c = children[i].gameObject;
+            SetInitialActive(c, active && c.activeSelf);
+        }
+    }
+
+    private void Activate(GameObject obj)
+    {
+        _game.index.OnActivated(obj);
+        var comps = obj.components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (obj.isDestroyed || !obj.activeInHierarchy) return;
+            if (c.isDestroyed) continue;
+            if (!c.awoken)
+            {
+                c.awoken = true;
+                Invoke(c, static x => x.CallAwake(), "Awake");
+                if (obj.isDestroyed) return;
+            }
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (obj.isDestroyed || !obj.activeInHierarchy) return;
+            if (c.enabled && !c.isDestroyed) Enable(c);
+        }
+    }
+
+    private void Deactivate(GameObject obj)
+    {
+        _game.coroutines.StopAllOn(obj);
+        foreach (var c in obj.components)
+            if (c.enableCalled) Disable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.enableCalled) return;
+        c.enableCalled = true;
+        Invoke(c, static x => x.CallOnEnable(), "OnEnable");
+        if (!c.started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.enableCalled) return;
+        c.enableCalled = false;
+        Invoke(c, static x => x.CallOnDisable(), "OnDisable");
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        if (!c.gameObject.activeInHierarchy || c.gameObject.isDestroyed) return;
+        if (c.enabled)
+        {
+            if (!c.awoken) { c.awoken = true; Invoke(c, static x => x.CallAwake(), "Awake"); }
+            Enable(c);
+        }
+        else Disable(c);
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        _game.index.Add(c);
+        if (c.gameObject.activeInHierarchy)
+        {
+            c.awoken = true;
+            Invoke(c, static x => x.CallAwake(), "Awake");
+            if (c.enabled) Enable(c);
+        }
+    }
+
+    /// <summary>Start for everything enabled since the last frame, then the new components join the per-frame lists.</summary>
+    public void RunPendingStarts()
+    {
+        // Start may enable or activate more objects; those start in this same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.started || c.isDestroyed || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            Invoke(c, static x => x.CallStart(), "Start");
+            _toAdd.Add(c);
+        }
+        _pendingStart.RemoveAll(static c => c.started || c.isDestroyed);
+        FlushPending();
+    }
+
+    public void FlushPending()
+    {
+        if (_removedAny)
+        {
+            _fixedUpdates.RemoveAll(static c => c.isDestroyed);
+            _updates.RemoveAll(static c => c.isDestroyed);
+            _lateUpdates.RemoveAll(static c => c.isDestroyed);
+            _focusHandlers.RemoveAll(static c => c.isDestroyed);
+            _removedAny = false;
+        }
+        foreach (var c in _toAdd)
+        {
+            if (c.isDestroyed) continue;
+            var hooks = TypeHooks.For(c.GetType());
+            if (hooks.fixedUpdate) _fixedUpdates.Add(c);
+            if (hooks.update) _updates.Add(c);
+            if (hooks.lateUpdate) _lateUpdates.Add(c);
+            if (hooks.focus) _focusHandlers.Add(c);
+        }
+        _toAdd.Clear();
+    }
+
+    public void RunFixedUpdate() => RunList(_fixedUpdates, 0);
+    public void RunUpdate() => RunList(_updates, 1);
+    public void RunLateUpdate() => RunList(_lateUpdates, 2);
+
+    private void RunList(List<Component> list, int which)
+    {
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.isActiveAndEnabled) continue;
+            try
+            {
+                if (which == 0) c.CallFixedUpdate(); else if (which == 1) c.CallUpdate(); else c.CallLateUpdate();
+            }
+            catch (Exception e)
+            {
+                _game.ReportError(e, $"{(which == 0 ? "FixedUpdate" : which == 1 ? "Update" : "LateUpdate")} of {c}");
+            }
+        }
+    }
+
+    public void SendFocus(bool focus)
+    {
+        // Every live component hears about focus, even one that has not started yet.
+        foreach (var c in _game.index.AllComponents())
+        {
+            if (c.isDestroyed || !c.awoken || !TypeHooks.For(c.GetType()).focus) continue;
+            try { c.CallOnApplicationFocus(focus); }
+            catch (Exception e) { _game.ReportError(e, $"OnApplicationFocus of {c}"); }
+        }
+    }
+
+    /// <summary>Tears down a destroyed object: OnDisable and OnDestroy, deepest objects first.</summary>
+    public void Teardown(GameObject obj)
+    {
+        foreach (var child in obj.transform.children) Teardown(child.gameObject);
+        foreach (var c in obj.components)
+        {
+            if (c.enableCalled) Disable(c);
+            if (c.awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+            c.isDestroyed = true;
+        }
+        _removedAny = true;
+    }
+
+    public void MarkRemoved() => _removedAny = true;
+
+    private void Invoke(Component c, Action<Component> hook, string what)
+    {
+        try { hook(c); }
+        catch (Exception e) { _game.ReportError(e, $"{what} of {c}"); }
+    }
+}

@@ -1,0 +1,86 @@
+namespace Hoops.Engine;
+
+/// <summary>
+/// Lookup tables of the live objects: by name and by component type (every base class too), in creation order,
+/// so scene-wide lookups touch only the candidates and allocate nothing.
+/// </summary>
+internal sealed class SceneIndex
+{
+    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly List<Component> _all = new();
+
+    public void Add(GameObject obj)
+    {
+        if (!_byName.TryGetValue(obj.name, out var list)) _byName[obj.name] = list = new List<GameObject>();
+        list.Add(obj);
+    }
+
+    public void Add(Component c)
+    {
+        _all.Add(c);
+        for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
+        {
+            if (!_byType.TryGetValue(t, out var list)) _byType[t] = list = new List<Component>();
+            list.Add(c);
+        }
+    }
+
+    public void Remove(GameObject obj)
+    {
+        if (_byName.TryGetValue(obj.name, out var list)) list.Remove(obj);
+        foreach (var c in obj.components)
+        {
+            _all.Remove(c);
+            for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
+                if (_byType.TryGetValue(t, out var l)) l.Remove(c);
+        }
+    }
+
+    /// <summary>Objects may be renamed after creation (prefab overrides); the index follows.</summary>
+    public void Rename(GameObject obj, string oldName)
+    {
+        if (_byName.TryGetValue(oldName, out var list)) list.Remove(obj);
+        Add(obj);
+    }
+
+    public void OnActivated(GameObject obj) { }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        if (!_byType.TryGetValue(typeof(T), out var list)) return null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.isActiveAndEnabled && !c.gameObject.isDestroyed) return c as T;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!_byType.TryGetValue(typeof(T), out var list)) return;
+        foreach (var c in list)
+            if (!c.gameObject.isDestroyed && !c.isDestroyed && (includeInactive || c.isActiveAndEnabled)) into.Add((T)(object)c);
+    }
+
+    public GameObject? Find(string name)
+    {
+        if (!_byName.TryGetValue(name, out var list)) return null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o.activeInHierarchy && !o.isDestroyed) return o;
+        }
+        return null;
+    }
+
+    public GameObject? FindIncludingInactive(string name)
+    {
+        if (!_byName.TryGetValue(name, out var list)) return null;
+        foreach (var o in list) if (!o.isDestroyed) return o;
+        return null;
+    }
+
+    public List<Component> AllComponents() => _all;
+}

@@ -1,0 +1,103 @@
+namespace Hoops.Engine;
+
+/// <summary>A named scene object: a transform, a tag, an active flag and its components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(GameRuntime game, string name)
+    {
+        this.game = game;
+        this.name = name;
+        transform = new Transform(this);
+        creationIndex = game.NextCreationIndex();
+    }
+
+    public GameRuntime game { get; }
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public int layer { get; set; }
+    public Transform transform { get; }
+
+    public bool activeSelf => _activeSelf;
+
+    /// <summary>True when this object and all its parents are active. Cached and updated on every change.</summary>
+    public bool activeInHierarchy { get; internal set; }
+
+    /// <summary>Set by Destroy; the object is gone from lookups at once and removed at the end of the frame.</summary>
+    public bool isDestroyed { get; internal set; }
+
+    /// <summary>Kept across scene loads (DontDestroyOnLoad).</summary>
+    public bool isPersistent { get; internal set; }
+
+    internal readonly long creationIndex;
+
+    /// <summary>False while the loader is still building the object; lifecycle starts once it is placed.</summary>
+    internal bool isLive;
+
+    internal List<Component> components => _components;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        if (isLive) game.lifecycle.RefreshActive(this);
+    }
+
+    internal void OnParentChanged()
+    {
+        if (isLive) game.lifecycle.RefreshActive(this);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.isDestroyed) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c) && !c.isDestroyed) return c;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.isDestroyed) into.Add(t);
+    }
+
+    public IReadOnlyList<Component> GetAllComponents() => _components;
+
+    /// <summary>First component of type T on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var c in transform.children)
+        {
+            var found = c.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a component type");
+        var c = (Component)Activator.CreateInstance(type)!;
+        c.gameObject = this;
+        _components.Add(c);
+        if (isLive) game.lifecycle.OnComponentAdded(c);
+        return c;
+    }
+
+    public override string ToString() => name;
+}

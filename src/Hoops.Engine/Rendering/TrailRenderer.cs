@@ -1,0 +1,33 @@
+namespace Hoops.Engine;
+
+/// <summary>A fading ribbon behind a moving object. Points older than <see cref="time"/> seconds drop off.</summary>
+public sealed class TrailRenderer : Component
+{
+    public float time = 0.3f;
+    public float startWidth = 0.5f;
+    public float endWidth = 0f;
+    public Color startColor = Color.white;
+    public Color endColor = new(1, 1, 1, 0);
+    public float minVertexDistance = 0.1f;
+    public int sortingOrder;
+
+    internal readonly List<(Vector2 point, double born)> points = new(64);
+
+    public IReadOnlyList<(Vector2 point, double born)> Points => points;
+    public int positionCount => points.Count;
+
+    public void Clear() => points.Clear();
+
+    protected override void LateUpdate()
+    {
+        var now = game.time.timeAsDouble;
+        var p = transform.position;
+        var here = new Vector2(p.X, p.Y);
+        while (points.Count > 0 && now - points[0].born > time) points.RemoveAt(0);
+        if (points.Count == 0 || Vector2.Distance(points[^1].point, here) >= minVertexDistance)
+        {
+            if (points.Count >= 256) points.RemoveAt(0);
+            points.Add((here, now));
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Hoops.Engine;
+
+/// <summary>The local calendar. Tests and scripts set and move it; the game never reads the system clock directly.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+    DateTime UtcNow { get; }
+}

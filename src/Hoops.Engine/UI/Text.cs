@@ -1,0 +1,23 @@
+namespace Hoops.Engine;
+
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>A UI text label. Labels are not hit targets unless a scene says so.</summary>
+public sealed class Text : Graphic
+{
+    public string text = "";
+    /// <summary>Size in canvas units (the height of a line).</summary>
+    public float fontSize = 40f;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public bool bold = true;
+    /// <summary>A dark outline around the letters, for legibility over scenery.</summary>
+    public float outline;
+    public Color outlineColor = new(0, 0, 0, 0.6f);
+
+    public Text() => raycastTarget = false;
+}

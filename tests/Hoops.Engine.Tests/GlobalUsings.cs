@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Hoops.Engine;
+global using Xunit;

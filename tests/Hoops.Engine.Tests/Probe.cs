@@ -1,0 +1,46 @@
+using System.Collections;
+
+namespace Hoops.Engine.Tests;
+
+/// <summary>Records its lifecycle calls into a shared journal, for the order tests.</summary>
+public sealed class Probe : Behaviour
+{
+    public static readonly AsyncLocal<List<string>?> Journal = new();
+    public string label = "";
+
+    private void Note(string what) => Journal.Value?.Add($"{label}.{what}");
+
+    protected override void Awake() => Note("Awake");
+    protected override void OnEnable() => Note("OnEnable");
+    protected override void Start() => Note("Start");
+    protected override void Update() => Note("Update");
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void OnDisable() => Note("OnDisable");
+    protected override void OnDestroy() => Note("OnDestroy");
+}
+
+/// <summary>The long-lived single-instance pattern of the game's services.</summary>
+public sealed class SingleService : Behaviour
+{
+    public int loads;
+
+    protected override void Awake()
+    {
+        if (game.GetClassWide<GameObject>(typeof(SingleService)) != null)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        game.SetClassWide(typeof(SingleService), gameObject);
+        DontDestroyOnLoad(gameObject);
+        loads++;
+    }
+}
+
+/// <summary>Runs a sequence given by the test.</summary>
+public sealed class Sequencer : Behaviour
+{
+    public int counter;
+    public Coroutine Run(IEnumerator routine) => StartCoroutine(routine);
+    public void Bump() => counter++;
+}
