@@ -1,0 +1,197 @@
+namespace Hoops.Desktop.Art;
+
+/// <summary>The thrower: a chibi player in a blue jersey, facing right, in dribble, throw and cheer frames.</summary>
+public static class PlayerArt
+{
+    public const float Aspect = 0.5f;
+    private const float Line = 2.2f;
+
+    public static IEnumerable<SpriteDefinition> Sprites()
+    {
+        // Dribble: the ball leaves the hand, hits the floor and comes back while the knees give a little.
+        yield return Frame("player_idle_0", new PlayerPose
+        {
+            FrontElbow = (33, 56), FrontHand = (39, 62), BackElbow = (16, 58), BackHand = (18, 66),
+            Ball = (40, 70),
+        });
+        yield return Frame("player_idle_1", new PlayerPose
+        {
+            Crouch = 1.5f, FrontElbow = (33, 57), FrontHand = (39, 64), BackElbow = (16, 58), BackHand = (18, 66),
+            Ball = (41, 90.5f), BallSquash = 0.14f,
+        });
+        yield return Frame("player_idle_2", new PlayerPose
+        {
+            Crouch = 1f, FrontElbow = (33, 57), FrontHand = (39, 64), BackElbow = (16, 58), BackHand = (18, 66),
+            Ball = (40.5f, 80),
+        });
+        yield return Frame("player_idle_3", new PlayerPose
+        {
+            FrontElbow = (33, 54), FrontHand = (39, 58), BackElbow = (16, 58), BackHand = (18, 66),
+            Ball = (40, 65.5f),
+        });
+        yield return Frame("player_throw_0", new PlayerPose
+        {
+            Crouch = 4f, FrontElbow = (29, 62), FrontHand = (36, 56), BackElbow = (22, 62), BackHand = (30, 58),
+            FrontKnee = (34, 82), BackKnee = (24, 83), Ball = (37, 50), BallBehindHand = false,
+        });
+        yield return Frame("player_throw_1", new PlayerPose
+        {
+            Lift = 1f, FrontElbow = (35, 38), FrontHand = (35, 24), BackElbow = (30, 38), BackHand = (29, 25),
+            Ball = (33, 16), BallBehindHand = false,
+        });
+        yield return Frame("player_throw_2", new PlayerPose
+        {
+            Lift = 5f, FrontElbow = (35, 32), FrontHand = (40, 20), BackElbow = (31, 36), BackHand = (34, 27),
+            FrontKnee = (29, 84), FrontAnkle = (27, 92), BackKnee = (20, 84), BackAnkle = (17, 91),
+        });
+        yield return Frame("player_throw_3", new PlayerPose
+        {
+            Lift = 2f, FrontElbow = (37, 37), FrontHand = (45, 33), BackElbow = (30, 44), BackHand = (36, 44),
+        });
+        yield return Frame("player_celebrate_0", new PlayerPose
+        {
+            Lift = 8f, FrontElbow = (37, 36), FrontHand = (42, 24), BackElbow = (13, 37), BackHand = (9, 25),
+            FrontKnee = (33, 82), FrontAnkle = (29, 90), BackKnee = (22, 83), BackAnkle = (15, 88), Cheer = true,
+        });
+        yield return Frame("player_celebrate_1", new PlayerPose
+        {
+            Crouch = 1f, FrontElbow = (36, 34), FrontHand = (38, 21), BackElbow = (14, 35), BackHand = (12, 22),
+            Cheer = true,
+        });
+    }
+
+    private static SpriteDefinition Frame(string name, PlayerPose pose) => new(name, Aspect, false, c => Paint(c, pose));
+
+    /// <summary>Paints a pose back to front: back limbs, body, front leg, head, ball, front arm.</summary>
+    public static void Paint(Canvas c, PlayerPose p)
+    {
+        float up = -p.Lift;
+        float body = up + p.Crouch;
+        (float, float) B((float X, float Y) v) => (v.X, v.Y + body);
+        (float, float) L((float X, float Y) v) => (v.X, v.Y + up);
+
+        // A soft ground shadow that shrinks as the player leaves the floor.
+        float sw = 15 - p.Lift * 0.8f;
+        c.Fill(Shape.Ellipse(25, 96.5f, sw, 2.6f), Palette.Ink.WithAlpha(0.22f), 1.2f);
+
+        var backSkin = Palette.SkinDark;
+        Arm(c, B((21, 47)), B(p.BackElbow), B(p.BackHand), backSkin);
+        Leg(c, (20, 74 + body), L(p.BackKnee), L(p.BackAnkle), dark: true);
+
+        var torso = Shape.RoundRect(14, 42 + body, 21, 27, 7);
+        Brush.Toon(c, torso, Palette.Jersey, Line, shade: 3f);
+        c.Fill(Shape.Arc(24.5f, 41 + body, 6.5f, 0.35f, MathF.PI - 0.35f, 2f), Rgba.White);
+        c.Fill(Shape.Polyline(new[] { (24f, 50 + body), (30f, 50 + body), (26f, 59 + body) }, 2.3f), Rgba.White);
+        var shorts = Shape.RoundRect(13, 63 + body, 23, 13, 4);
+        Brush.Toon(c, shorts, Palette.Shorts, Line, shade: 2.5f);
+        c.Fill(Shape.Rect(31.5f, 64 + body, 2.2f, 11), Rgba.White.WithAlpha(0.9f));
+        c.Fill(Shape.Rect(13.5f, 63.5f + body, 22, 2.2f), Palette.JerseyDark);
+
+        Leg(c, (30, 74 + body), L(p.FrontKnee), L(p.FrontAnkle), dark: false);
+
+        Head(c, 24, 29 + body, p.Cheer);
+
+        if (p.Ball is { } ball && p.BallBehindHand)
+        {
+            Ball(c, ball, p.BallSquash, body);
+        }
+        Arm(c, B((27, 47)), B(p.FrontElbow), B(p.FrontHand), Palette.Skin);
+        if (p.Ball is { } front && !p.BallBehindHand)
+        {
+            Ball(c, front, 0, body);
+        }
+    }
+
+    private static void Ball(Canvas c, (float X, float Y) at, float squash, float body)
+    {
+        // The dribbled ball keeps its floor height whatever the knees do; a held ball moves with the body.
+        float y = at.Y > 85 ? at.Y : at.Y + body;
+        float r = 7.5f;
+        if (squash > 0)
+        {
+            var shape = Shape.Ellipse(at.X, y + r * squash, r * (1 + squash), r * (1 - squash));
+            c.Fill(shape.Expand(1.2f), Palette.Ink);
+            c.Fill(shape, Palette.BallOrange);
+            c.Fill(shape.Edge(0, -2), Palette.BallDark);
+            var seams = Shape.Line(at.X - 9, y + 1.5f, at.X + 9, y + 1.5f, 1.2f)
+                .Union(Shape.Curve(at.X - 1, y - 6, at.X + 1, y + 1, at.X - 1, y + 8, 1.2f));
+            c.Fill(seams.Intersect(shape), Palette.Seam);
+            return;
+        }
+        BallArt.PaintBall(c, at.X, y, r, detailed: false);
+    }
+
+    private static void Arm(Canvas c, (float X, float Y) shoulder, (float X, float Y) elbow, (float X, float Y) hand, Rgba skin)
+    {
+        var arm = Shape.Polyline(new[] { shoulder, elbow, hand }, 5.6f);
+        c.Fill(arm.Expand(Line), Palette.Ink);
+        c.Fill(arm, skin);
+        var fist = Shape.Circle(hand.X, hand.Y, 3.6f);
+        c.Fill(fist.Expand(Line), Palette.Ink);
+        c.Fill(fist, skin);
+    }
+
+    private static void Leg(Canvas c, (float X, float Y) hip, (float X, float Y) knee, (float X, float Y) ankle, bool dark)
+    {
+        var skin = dark ? Palette.SkinDark : Palette.Skin;
+        var leg = Shape.Polyline(new[] { hip, knee, ankle }, 6.4f);
+        c.Fill(leg.Expand(Line), Palette.Ink);
+        c.Fill(leg, skin);
+        float dx = knee.X - ankle.X, dy = knee.Y - ankle.Y;
+        float len = MathF.Max(0.01f, MathF.Sqrt(dx * dx + dy * dy));
+        var sockTop = (ankle.X + dx / len * 5.5f, ankle.Y + dy / len * 5.5f);
+        var sock = Shape.Line(ankle.X, ankle.Y, sockTop.Item1, sockTop.Item2, 6.8f);
+        c.Fill(sock, dark ? Rgba.Hex(0xD8DCE6) : Rgba.White);
+        c.Fill(Shape.Line(sockTop.Item1, sockTop.Item2 + 1.6f, sockTop.Item1, sockTop.Item2 + 1.6f, 6.8f)
+            .Intersect(sock), Palette.Red);
+        var shoe = Shape.RoundRect(ankle.X - 4.5f, ankle.Y - 1.5f, 12, 6.5f, 3.2f);
+        c.Fill(shoe.Expand(Line), Palette.Ink);
+        c.Fill(shoe, dark ? Rgba.Hex(0xD8DCE6) : Palette.Shoe);
+        c.Fill(shoe.Edge(0, -1.8f), Palette.ShoeSole);
+        c.Fill(Shape.Line(ankle.X + 1, ankle.Y + 1.3f, ankle.X + 4.5f, ankle.Y + 0.4f, 1.3f), Palette.Jersey);
+    }
+
+    private static void Head(Canvas c, float cx, float cy, bool cheer)
+    {
+        var head = Shape.Circle(cx, cy, 12.5f);
+        var nose = Shape.Circle(cx + 12.2f, cy + 1.5f, 2.2f);
+        var face = head.Union(nose);
+        c.Fill(face.Expand(Line), Palette.Ink);
+        c.Fill(face, Palette.Skin);
+        c.Fill(head.Edge(-2.5f, -2.5f).Intersect(Shape.Rect(cx - 14, cy, 28, 14)), Palette.SkinDark.WithAlpha(0.6f));
+
+        // Hair: a cap over the top and the back of the head, facing right.
+        var hair = Shape.Circle(cx - 0.5f, cy - 1, 13.4f)
+            .Intersect(Shape.Polygon(new[] { (cx - 16, cy - 16), (cx + 16, cy - 16), (cx + 14, cy - 5), (cx - 4, cy - 4), (cx - 7, cy + 9), (cx - 16, cy + 9) }));
+        c.Fill(hair.Expand(0.4f), Palette.Hair);
+        c.Fill(Shape.Circle(cx - 3, cy - 9, 3.5f).Intersect(hair), Palette.Hair.Lighten(0.2f));
+
+        // Headband, the one sporty accessory that reads at small sizes.
+        var band = head.Expand(0.6f).Intersect(Shape.Polygon(new[] { (cx - 16, cy - 6.5f), (cx + 16, cy - 8.5f), (cx + 16, cy - 4.5f), (cx - 16, cy - 2.5f) }));
+        c.Fill(band, Palette.Red);
+        c.Fill(band.Edge(0, -1.2f), Palette.Red.Darken(0.25f));
+
+        var ear = Shape.Circle(cx - 4, cy + 2.5f, 2.7f);
+        c.Fill(ear.Expand(1.4f), Palette.Ink);
+        c.Fill(ear, Palette.Skin);
+        c.Fill(Shape.Circle(cx - 3.7f, cy + 2.7f, 1.1f), Palette.SkinDark);
+
+        float ex = cx + 6.5f, ey = cy - 0.5f;
+        if (cheer)
+        {
+            c.Fill(Shape.Arc(ex, ey + 0.8f, 2.2f, MathF.PI * 1.1f, MathF.PI * 1.9f, 1.6f), Palette.Ink);
+            var mouth = Shape.Circle(cx + 7.5f, cy + 6, 3.6f).Intersect(Shape.Rect(cx, cy + 6, 16, 6));
+            c.Fill(mouth.Expand(0.6f), Palette.Ink);
+            c.Fill(mouth, Rgba.Hex(0xB8324A));
+            c.Fill(Shape.Circle(cx + 7.5f, cy + 9.2f, 1.8f).Intersect(mouth), Rgba.Hex(0xFF7A8A));
+        }
+        else
+        {
+            c.Fill(Shape.Ellipse(ex, ey, 1.7f, 2.4f), Palette.Ink);
+            c.Fill(Shape.Circle(ex + 0.6f, ey - 0.9f, 0.7f), Rgba.White);
+            c.Fill(Shape.Curve(cx + 4.5f, cy + 6, cx + 7.5f, cy + 8.5f, cx + 10, cy + 5.5f, 1.4f), Palette.Ink);
+        }
+        c.Fill(Shape.Line(ex - 2, ey - 4.8f, ex + 1.8f, ey - 5.4f, 1.3f), Palette.Hair);
+        c.Fill(Shape.Circle(cx + 4, cy + 4.5f, 2.2f), Rgba.Hex(0xFF7A7A, 0.35f), 0.8f);
+    }
+}

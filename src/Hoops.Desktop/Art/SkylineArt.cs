@@ -1,0 +1,6 @@
+namespace Hoops.Desktop.Art;
+
+public static class SkylineArt
+{
+    public static IEnumerable<SpriteDefinition> Sprites() => [];
+}

@@ -1,0 +1,67 @@
+using Raylib_cs;
+
+namespace Hoops.Desktop.Art;
+
+/// <summary>
+/// Every sprite of the game, painted by code at whatever size the renderer shows it. The renderer keeps one
+/// texture per (name, size) and asks again after a resize, so nothing is ever scaled up and blurred.
+/// </summary>
+public static class SpriteLibrary
+{
+    private static readonly Lazy<Dictionary<string, SpriteDefinition>> Definitions = new(Build);
+
+    public static IReadOnlyList<string> Names => Definitions.Value.Keys.ToArray();
+
+    public static bool Has(string name) => Definitions.Value.ContainsKey(name);
+
+    /// <summary>Width over height of the sprite as designed; scenes size their sprites with it.</summary>
+    public static float Aspect(string name) => Get(name).Aspect;
+
+    /// <summary>True when the sprite is meant to be painted at any aspect (panels, skies, skylines).</summary>
+    public static bool IsFlexible(string name) => Get(name).Flexible;
+
+    /// <summary>Paints into straight-alpha RGBA bytes; pure C#, so it runs in tests and off the main thread.</summary>
+    public static byte[] PaintPixels(string name, int pixelWidth, int pixelHeight)
+    {
+        var def = Get(name);
+        float dh = SpriteDefinition.DesignHeight;
+        float dw = def.Flexible ? dh * pixelWidth / pixelHeight : dh * def.Aspect;
+        var canvas = new Canvas(pixelWidth, pixelHeight, dw, dh);
+        def.Paint(canvas);
+        return canvas.ToRgba8();
+    }
+
+    /// <summary>Paints a raylib image (R8G8B8A8, transparent background) of exactly the requested size.</summary>
+    public static unsafe Image Paint(string name, int pixelWidth, int pixelHeight)
+    {
+        byte[] pixels = PaintPixels(name, pixelWidth, pixelHeight);
+        Image image = Raylib.GenImageColor(pixelWidth, pixelHeight, new Color(0, 0, 0, 0));
+        fixed (byte* src = pixels)
+        {
+            Buffer.MemoryCopy(src, image.Data, pixels.Length, pixels.Length);
+        }
+        return image;
+    }
+
+    private static SpriteDefinition Get(string name) =>
+        Definitions.Value.TryGetValue(name, out var def)
+            ? def
+            : throw new KeyNotFoundException($"No sprite is named '{name}'.");
+
+    private static Dictionary<string, SpriteDefinition> Build()
+    {
+        var all = new List<SpriteDefinition>();
+        all.AddRange(BallArt.Sprites());
+        all.AddRange(HoopArt.Sprites());
+        all.AddRange(PlayerArt.Sprites());
+        all.AddRange(BadgeArt.Sprites());
+        all.AddRange(EffectArt.Sprites());
+        all.AddRange(IconArt.Sprites());
+        all.AddRange(UiArt.Sprites());
+        all.AddRange(SkyArt.Sprites());
+        all.AddRange(SkylineArt.Sprites());
+        all.AddRange(GroundArt.Sprites());
+        all.AddRange(ActorArt.Sprites());
+        return all.ToDictionary(d => d.Name, StringComparer.Ordinal);
+    }
+}

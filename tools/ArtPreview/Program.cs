@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Hoops.Desktop.Art;
+using Hoops.Desktop.Sound;
+using Raylib_cs;
+
+// Paints every sprite into contact sheets and writes every sound as a WAV file, for looking and listening.
+string outDir = args.Length > 0 ? args[0] : "/tmp/art";
+Directory.CreateDirectory(outDir);
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+if (args.Length > 2 && args[1] == "--one")
+{
+    // A close-up of a few sprites side by side: ArtPreview DIR --one SIZE name...
+    int size = int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
+    ContactSheet.Write(Path.Combine(outDir, "one.png"), args.Skip(3).ToList(), size);
+    return;
+}
+
+var sw = Stopwatch.StartNew();
+var names = SpriteLibrary.Names;
+foreach (int size in new[] { 64, 256 })
+{
+    ContactSheet.Write(Path.Combine(outDir, $"sheet_{size}.png"), names, size);
+}
+Console.WriteLine($"Painted {names.Count} sprites at two sizes in {sw.ElapsedMilliseconds} ms");
+
+// Groups at a bigger size, so details can be judged one family at a time.
+foreach (var group in names.GroupBy(n => n.Split('_')[0]))
+{
+    ContactSheet.Write(Path.Combine(outDir, $"group_{group.Key}.png"), group.ToList(), 200);
+}
+ContactSheet.WriteScene(Path.Combine(outDir, "scene.png"));
+
+if (args.Contains("--no-sound"))
+{
+    return;
+}
+sw.Restart();
+var clips = SoundLibrary.SynthesizeAll();
+Console.WriteLine($"Synthesised {clips.Count} sounds in {sw.ElapsedMilliseconds} ms");
+foreach (var (name, samples) in clips)
+{
+    WavWriter.Write(Path.Combine(outDir, name + ".wav"), samples, SoundLibrary.SampleRate);
+    float peak = samples.Max(MathF.Abs);
+    Console.WriteLine($"  {name,-14} {samples.Length / (float)SoundLibrary.SampleRate,6:0.00} s  peak {20 * MathF.Log10(peak),6:0.0} dBFS");
+}
