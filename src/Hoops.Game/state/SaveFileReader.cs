@@ -23,7 +23,8 @@ public static class SaveFileReader
         ArgumentNullException.ThrowIfNull(stream);
         var buffer = new byte[MaxRecordBytes];
         var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-        return Decode(buffer.AsSpan(0, length).ToArray());
+        Array.Resize(ref buffer, length);
+        return Decode(buffer);
     }
 
     /// <summary>
@@ -40,13 +41,13 @@ public static class SaveFileReader
         SerializationRecord root;
         try
         {
-            // A memory stream: the decoder stops at the end record and never sees what follows.
+            // The decoder reads up to the end record and stops; whatever follows in the buffer stays unread.
             using var payload = new MemoryStream(bytes, writable: false);
             root = NrbfDecoder.Decode(payload, leaveOpen: true);
         }
-        catch (EndOfStreamException)
+        catch (EndOfStreamException ex)
         {
-            throw new SaveFileException("the file ends inside the record");
+            throw new SaveFileException("the file ends inside the record", ex);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -64,6 +64,15 @@ internal static class SaveRecordLayout
         d._tiempoDesafioDiario,
     ];
 
+    /// <summary>The members' values by member name, as the save trace shows them.</summary>
+    public static Dictionary<string, object?> ByName(GameData d)
+    {
+        var values = ValuesOf(d);
+        var named = new Dictionary<string, object?>(values.Length);
+        for (var i = 0; i < values.Length; i++) named[MemberNames[i]] = values[i];
+        return named;
+    }
+
     /// <summary>The inverse of <see cref="ValuesOf"/>; the values must already have the member types.</summary>
     public static GameData FromValues(object?[] v) => new(
         (int)v[0]!,

@@ -1,4 +1,3 @@
-using System.Runtime.Serialization.Formatters.Binary;
 using Hoops.Game.State;
 
 namespace Hoops.Game.Tests.State;
@@ -74,8 +73,8 @@ public class SaveFileReaderTests
             { "members swapped", swapped.Serialize(), "member 1 is _tiros, not _world" },
             { "member missing", missing.Serialize(), "member 8 is _rango, not _monedas" },
             { "member added", extra.Serialize(), "_vidas" },
-            { "a string instead of a record", Reference("GameData"), "root" },
-            { "an array instead of a record", Reference(new[] { 1, 3, 0 }), "root" },
+            { "a string instead of a record", ReferenceFormatter.SerializeAsIs("GameData"), "root" },
+            { "an array instead of a record", ReferenceFormatter.SerializeAsIs(new[] { 1, 3, 0 }), "root" },
         };
     }
 
@@ -126,13 +125,5 @@ public class SaveFileReaderTests
                 Assert.True(error is null or SaveFileException, $"byte {at} ^ {mask:X2}: {error}");
             }
         }
-    }
-
-    private static byte[] Reference(object graph)
-    {
-        var formatter = new BinaryFormatter();
-        using var stream = new MemoryStream();
-        formatter.Serialize(stream, graph);
-        return stream.ToArray();
     }
 }

@@ -1,0 +1,245 @@
+using Hoops.Engine;
+
+namespace Hoops.Game.State;
+
+/// <summary>
+/// The one store of player state. Its first instance survives every scene change and loads save.dat when
+/// it is created; the fields that go into the save record are written by every Asignar/Sumar that says so.
+/// The rest are counters of the current run and live only as long as the process.
+/// </summary>
+public class DataManager : Behaviour
+{
+    public int mundo = 1;                                 // saved
+    public int tiros = 3;                                 // saved
+    public int bolasAlquidas;
+    public int intentos = 1;
+    public int perfectShots;
+    public int monedas;                                   // saved
+    public float tiempoCambioParteMiliS;
+    public float tiempoCambioParteSeconds;
+    public float tiempoCambioParteMinutes;
+    public bool botonBolaExtraUtilizado;
+    public bool botonNuevaOportunidadUtilizado;
+    public bool tutorial1Mostrado;                        // saved
+    public bool tutorialSeleccionBolasMostrado;           // saved
+    public bool tutorialDesafioDiarioMostrado;            // saved
+    public bool primerNivelCompletado;                    // saved
+    public bool rateMostrado;                             // saved
+    public bool desafioDiarioPractica;
+    public int rango;                                     // saved
+    public int estrellasRango;                            // saved
+    public int estrellasTotales;                          // saved
+    public bool desafioDiarioIniciado;                    // saved
+    public bool desafioDiarioJugado;                      // saved
+    public string tiempoDesafioDiario = "";               // saved
+    public bool textoInicioDesafioDiarioMostrado;
+    public bool textoInicioDesafioDiarioPracticaMostrado;
+
+    /// <summary>The object of the surviving store, shared by every instance within this running game.</summary>
+    public GameObject? _instantiate
+    {
+        get => game.GetClassWide<GameObject>(typeof(DataManager));
+        private set => game.SetClassWide(typeof(DataManager), value);
+    }
+
+    protected override void Awake()
+    {
+        if (_instantiate != null)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        _instantiate = gameObject;
+        DontDestroyOnLoad(gameObject);
+        CargarDatos();
+    }
+
+    protected override void OnDestroy()
+    {
+        // Only the surviving store lets go of the slot, so a copy that removed itself leaves it alone.
+        if (_instantiate == gameObject) _instantiate = null;
+    }
+
+    // ---- The save file ----
+
+    /// <summary>The data folder and "/save.dat" joined as text; none when the game runs without a data folder.</summary>
+    private string? RutaArchivo() => game.dataFolder == null ? null : game.dataFolder + "/save.dat";
+
+    public void CargarDatos()
+    {
+        var ruta = RutaArchivo();
+        if (ruta == null)
+        {
+            game.log.Log("No data folder: progress is kept in memory only");
+            return;
+        }
+        if (!File.Exists(ruta))
+        {
+            game.log.Log("File not found");
+            GuardarDatos();
+            return;
+        }
+
+        GameData datos;
+        try
+        {
+            datos = SaveFile.Read(ruta);
+        }
+        catch (SaveFileException e)
+        {
+            // The player's file is kept for a look later; the game goes on from the state it has.
+            var copia = AtomicFile.KeepAside(ruta, game.clock.UtcNow);
+            game.log.Log($"Save file damaged ({e.Message}): kept as {Path.GetFileName(copia)}; starting from defaults");
+            GuardarDatos();
+            return;
+        }
+
+        mundo = datos._world;
+        tiros = datos._tiros;
+        rateMostrado = datos._rateMostrado;
+        primerNivelCompletado = datos._primerNivelCompletado;
+        tutorial1Mostrado = datos._tutorial1Mostrado;
+        tutorialSeleccionBolasMostrado = datos._tutorialSeleccionBolasMostrado;
+        tutorialDesafioDiarioMostrado = datos._tutorialDesafioDiarioMostrado;
+        monedas = datos._monedas;
+        rango = datos._rango;
+        estrellasRango = datos._estrellasRango;
+        estrellasTotales = datos._estrellasTotales;
+        desafioDiarioIniciado = datos._desafioDiarioIniciado;
+        desafioDiarioJugado = datos._desafioDiarioJugado;
+        // A file may carry no time at all; to the daily challenge that is the same as an empty one.
+        tiempoDesafioDiario = datos._tiempoDesafioDiario ?? "";
+    }
+
+    /// <summary>Writes the whole record. Write errors are not caught: the state in memory stays as it is.</summary>
+    public void GuardarDatos()
+    {
+        var ruta = RutaArchivo();
+        if (ruta == null) return;
+
+        var datos = new GameData(
+            mundo,
+            tiros,
+            rateMostrado,
+            primerNivelCompletado,
+            tutorial1Mostrado,
+            tutorialSeleccionBolasMostrado,
+            tutorialDesafioDiarioMostrado,
+            monedas,
+            rango,
+            estrellasRango,
+            estrellasTotales,
+            desafioDiarioIniciado,
+            desafioDiarioJugado,
+            tiempoDesafioDiario);
+        SaveFile.Write(ruta, datos);
+        game.trace.Write("save", new Dictionary<string, object?>
+        {
+            ["path"] = ruta,
+            ["values"] = SaveRecordLayout.ByName(datos),
+        });
+    }
+
+    /// <summary>Deletes save.dat if there is one; the state in memory is unchanged.</summary>
+    public void EliminarArchivoGuardado()
+    {
+        var ruta = RutaArchivo();
+        if (ruta != null && File.Exists(ruta)) File.Delete(ruta);
+    }
+
+    // ---- Progress and coins (saved) ----
+
+    public void AsignarMundo(int valor) { mundo = valor; GuardarDatos(); }
+    public int DevuelveMundo() => mundo;
+
+    /// <summary>Adds to the balls per level; it does not replace them.</summary>
+    public void AsignarTiros(int valor) { tiros += valor; GuardarDatos(); }
+    public int DevuelveTiros() => tiros;
+
+    public void AsignarMonedas(int valor) { monedas = valor; GuardarDatos(); }
+    public void SumarMonedas(int valor) { monedas += valor; GuardarDatos(); }
+    public int DevuelveMonedas() => monedas;
+
+    public void AsignarRateMostrado(bool valor) { rateMostrado = valor; GuardarDatos(); }
+    public bool DevuelveRateMostrado() => rateMostrado;
+
+    public void AsignarPrimerNivelCompletado(bool valor) { primerNivelCompletado = valor; GuardarDatos(); }
+    public bool DevuelvePrimerNivelCompletado() => primerNivelCompletado;
+
+    // ---- Tutorials (saved) ----
+
+    public void AsignarTutorial1Mostrado(bool valor) { tutorial1Mostrado = valor; GuardarDatos(); }
+    public bool DevuelveTutorial1Mostrado() => tutorial1Mostrado;
+
+    public void AsignarTutorialSeleccionBolasMostrado(bool valor) { tutorialSeleccionBolasMostrado = valor; GuardarDatos(); }
+    public bool DevuelveTutorialSeleccionBolasMostrado() => tutorialSeleccionBolasMostrado;
+
+    public void AsignarTutorialDesafioDiarioMostrado(bool valor) { tutorialDesafioDiarioMostrado = valor; GuardarDatos(); }
+    public bool DevuelveTutorialDesafioDiarioMostrado() => tutorialDesafioDiarioMostrado;
+
+    // ---- Rank (saved) ----
+
+    public void AsignarRango(int valor) { rango = valor; GuardarDatos(); }
+    public int DevuelveRango() => rango;
+
+    public void AsignarEstrellasRango(int valor) { estrellasRango = valor; GuardarDatos(); }
+    public int DevuelveEstrellasRango() => estrellasRango;
+
+    public void AsignarEstrellasTotales(int valor) { estrellasTotales = valor; GuardarDatos(); }
+    public int DevuelveEstrellasTotales() => estrellasTotales;
+
+    // ---- Daily challenge (saved, except the practice flag and the intro texts) ----
+
+    public void AsignarDesafioDiarioIniciado(bool valor) { desafioDiarioIniciado = valor; GuardarDatos(); }
+    public bool DevuelveDesafioDiarioIniciado() => desafioDiarioIniciado;
+
+    public void AsignarDesafioDiarioJugado(bool valor) { desafioDiarioJugado = valor; GuardarDatos(); }
+    public bool DevuelveDesafioDiarioJugado() => desafioDiarioJugado;
+
+    public void AsignarTiempoDesafioDiario(string tiempo) { tiempoDesafioDiario = tiempo; GuardarDatos(); }
+    public string DevuelveTiempoDesafioDiario() => tiempoDesafioDiario;
+
+    public void AsignarDesafioDiarioPractica(bool valor) => desafioDiarioPractica = valor;
+    public bool DevuelveDesafioDiarioPractica() => desafioDiarioPractica;
+
+    public void AsignarTextoInicioDesafioDiarioMostrado(bool valor) => textoInicioDesafioDiarioMostrado = valor;
+    public bool DevuelveTextoInicioDesafioDiarioMostrado() => textoInicioDesafioDiarioMostrado;
+
+    public void AsignarTextoInicioDesafioDiarioPracticaMostrado(bool valor) => textoInicioDesafioDiarioPracticaMostrado = valor;
+    public bool DevuelveTextoInicioDesafioDiarioPracticaMostrado() => textoInicioDesafioDiarioPracticaMostrado;
+
+    // ---- The current run (never saved) ----
+
+    public void SumarBolasAlquiladas(int valor) => bolasAlquidas += valor;
+    public int DevuelveBolasAlquiladas() => bolasAlquidas;
+    public void ReiniciarBolasAlquiladas() => bolasAlquidas = 0;
+
+    public void SumarIntentos(int valor) => intentos += valor;
+    public int DevuelveIntentos() => intentos;
+
+    /// <summary>A run starts at its first attempt, so the counter goes back to 1, not 0.</summary>
+    public void ReiniciarIntentos() => intentos = 1;
+
+    public void SumarPerfectShots(int valor) => perfectShots += valor;
+    public int DevuelvePerfectShots() => perfectShots;
+    public void ReiniciarPerfectShots() => perfectShots = 0;
+
+    public void AsignarBotonBolaExtra(bool valor) => botonBolaExtraUtilizado = valor;
+    public bool DevuelveBotonBolaExtraUtilizado() => botonBolaExtraUtilizado;
+
+    public void AsignarBotonNuevaOportunidad(bool valor) => botonNuevaOportunidadUtilizado = valor;
+    public bool DevuelveBotonNuevaOportunidadUtilizado() => botonNuevaOportunidadUtilizado;
+
+    public void ReiniciarBotonesBolaOportunidad()
+    {
+        botonBolaExtraUtilizado = false;
+        botonNuevaOportunidadUtilizado = false;
+    }
+
+    public void AsignarTiempoCambioParteMiliS(float valor) => tiempoCambioParteMiliS = valor;
+    public void AsignarTiempoCambioParteSeconds(float valor) => tiempoCambioParteSeconds = valor;
+    public void AsignarTiempoCambioParteMinutes(float valor) => tiempoCambioParteMinutes = valor;
+    public float DevuelveTiempoCambioParteMiliS() => tiempoCambioParteMiliS;
+    public float DevuelveTiempoCambioParteSeconds() => tiempoCambioParteSeconds;
+    public float DevuelveTiempoCambioParteMinutes() => tiempoCambioParteMinutes;
+}
