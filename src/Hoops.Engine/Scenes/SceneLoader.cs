@@ -57,9 +57,7 @@ internal sealed class SceneLoader
             throw site.Error(".objects", "missing array of objects");
         try
         {
-            var i = 0;
-            foreach (var o in objects.EnumerateArray())
-                _roots.Add(BuildObject(o, null, new Site(file, $"$.objects[{i++}]"), null));
+            BuildRoots(objects, new Site(file, "$.objects"));
             foreach (var a in _assignments) Assign(a);
             foreach (var (c, where) in _toResolve)
             {
@@ -78,6 +76,61 @@ internal sealed class SceneLoader
             throw;
         }
         return _roots;
+    }
+
+    /// <summary>
+    /// Builds a list of root objects. A root may be an instance of a group prefab (a file with "objects" instead of one
+    /// object): its roots join the scene's, and its overrides name a root first ("Ball/Trail").
+    /// </summary>
+    private void BuildRoots(JsonElement objects, Site site)
+    {
+        var i = 0;
+        foreach (var o in objects.EnumerateArray())
+        {
+            var at = new Site(site.file, $"{site.path}[{i++}]");
+            if (o.ValueKind == JsonValueKind.Object && o.TryGetProperty("prefab", out var pn) && pn.ValueKind == JsonValueKind.String
+                && _game.content.HasPrefab(pn.GetString()!) && IsGroup(pn.GetString()!))
+                BuildGroup(o, pn.GetString()!, at);
+            else
+                _roots.Add(BuildObject(o, null, at, null));
+        }
+    }
+
+    private bool IsGroup(string prefab) => _game.content.Read(_game.content.PrefabPath(prefab)).TryGetProperty("objects", out _);
+
+    private void BuildGroup(JsonElement def, string name, Site site)
+    {
+        foreach (var p in def.EnumerateObject())
+            if (p.Name is not ("prefab" or "overrides")) throw site.Error("." + p.Name, "a group prefab instance takes only \"prefab\" and \"overrides\"");
+        if (_prefabChain.Contains(name)) throw site.Error(".prefab", $"prefab '{name}' contains itself");
+        var path = _game.content.PrefabPath(name);
+        var group = _game.content.Read(path);
+        var first = _roots.Count;
+        _prefabChain.Push(name);
+        try
+        {
+            foreach (var p in group.EnumerateObject())
+                if (p.Name != "objects") throw new Site(_game.content.Relative(path), "$").Error("." + p.Name, "a group prefab holds only \"objects\"");
+            BuildRoots(group.GetProperty("objects"), new Site(_game.content.Relative(path), "$.objects"));
+        }
+        finally { _prefabChain.Pop(); }
+        if (!def.TryGetProperty("overrides", out var overrides)) return;
+        var osite = new Site(site.file, site.path + ".overrides");
+        if (overrides.ValueKind != JsonValueKind.Object) throw osite.Error("", "overrides map paths to changes");
+        foreach (var o in overrides.EnumerateObject())
+        {
+            var at = new Site(site.file, $"{osite.path}[\"{o.Name}\"]");
+            var slash = o.Name.IndexOf('/');
+            var rootName = slash < 0 ? o.Name : o.Name[..slash];
+            GameObject? root = null;
+            for (var k = first; k < _roots.Count; k++) if (_roots[k].name == rootName) { root = _roots[k]; break; }
+            var target = root == null ? null : slash < 0 ? root.transform : root.transform.Find(o.Name[(slash + 1)..]);
+            if (target == null) throw at.Error("", $"the prefab '{name}' has no object at '{o.Name}'");
+            if (o.Value.ValueKind != JsonValueKind.Object) throw at.Error("", "an override is a JSON object");
+            foreach (var p in o.Value.EnumerateObject())
+                if (!OverrideKeys.Contains(p.Name)) throw at.Error("." + p.Name, "unknown key of an override");
+            ApplyCommon(target.gameObject, o.Value, at, root, isOverride: true);
+        }
     }
 
     private void Discard(GameObject o)
