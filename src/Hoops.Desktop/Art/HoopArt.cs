@@ -3,7 +3,7 @@ namespace Hoops.Desktop.Art;
 /// <summary>The hoop in layers: back of the rim, net, front of the rim, and the board on its pole.</summary>
 public static class HoopArt
 {
-    public const float RimAspect = 5f;
+    public const float RimAspect = 4f;
     public const float NetAspect = 0.95f;
     public const float BackboardAspect = 0.62f;
     public const float StrandAspect = 0.16f;
@@ -21,7 +21,7 @@ public static class HoopArt
     {
         // The two halves share one ellipse so they meet exactly when stacked around the net.
         float w = c.DesignWidth, cx = w / 2, cy = 50;
-        var ring = Shape.Ellipse(cx, cy, w / 2 - 14, 30).Shell(17);
+        var ring = Shape.Ellipse(cx, cy, w / 2 - 16, 30).Shell(22);
         var half = front ? Shape.Rect(-10, cy, w + 20, 60) : Shape.Rect(-10, -10, w + 20, cy + 10);
         var part = ring.Intersect(half);
         if (front)
@@ -29,14 +29,14 @@ public static class HoopArt
             c.Fill(part.Expand(3.5f), Palette.Ink);
             c.Fill(part, Palette.Rim);
             c.Fill(part.Edge(0, -6), Palette.RimDark);
-            c.Fill(Shape.Ellipse(cx, cy + 2, w / 2 - 14, 26).Shell(4).Intersect(Shape.Rect(-10, cy + 8, w + 20, 40)),
+            c.Fill(Shape.Ellipse(cx, cy + 1, w / 2 - 16, 25).Shell(5).Intersect(Shape.Rect(-10, cy + 8, w + 20, 40)),
                 Palette.Rim.Lighten(0.45f).WithAlpha(0.85f));
             for (int i = 1; i < 8; i++)
             {
                 float a = MathF.PI * i / 8f;
-                float x = cx - MathF.Cos(a) * (w / 2 - 14);
-                float y = cy + MathF.Sin(a) * 30 + 9;
-                var hook = Shape.Circle(x, y, 4.5f).Shell(3.2f).Intersect(Shape.Rect(x - 8, y, 16, 10));
+                float x = cx - MathF.Cos(a) * (w / 2 - 16);
+                float y = cy + MathF.Sin(a) * 30 + 11;
+                var hook = Shape.Circle(x, y, 6f).Shell(4.5f).Intersect(Shape.Rect(x - 10, y, 20, 12));
                 c.Fill(hook.Expand(1.5f), Palette.Ink);
                 c.Fill(hook, Palette.Metal.Lighten(0.4f));
             }
@@ -52,7 +52,7 @@ public static class HoopArt
     private static void PaintNet(Canvas c)
     {
         float w = c.DesignWidth;
-        const int cols = 7, rows = 6;
+        const int cols = 5, rows = 4;
         float Left(float v) => 4 + (w * 0.2f) * MathF.Pow(v, 0.8f);
         float Right(float v) => w - Left(v);
         (float, float) At(float u, float v)
@@ -78,7 +78,7 @@ public static class HoopArt
                 }
                 if (pts.Count >= 2)
                 {
-                    cords.Add(Shape.Polyline(pts, 3.4f));
+                    cords.Add(Shape.Polyline(pts, 3.8f));
                 }
             }
         }
@@ -95,7 +95,7 @@ public static class HoopArt
         }
         cords.Add(Shape.Polyline(top, 4f));
         var net = cords.Aggregate((a, b) => a.Union(b));
-        c.Fill(net.Expand(1.6f), Palette.Ink.WithAlpha(0.55f));
+        c.Fill(net.Expand(1.3f), Palette.Ink.WithAlpha(0.45f));
         c.Fill(net, Palette.Vertical(0, 100, Rgba.White, Rgba.Hex(0xDDE6F2)));
     }
 

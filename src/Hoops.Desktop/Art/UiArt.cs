@@ -35,7 +35,6 @@ public static class UiArt
         c.Fill(Shape.RoundRect(px, px, w - 2 * px, h - 2 * px, r), Bevel);
         var face = Shape.RoundRect(px, px, w - 2 * px, h - 2 * px - bevel, r);
         c.Fill(face, Rgba.White);
-        c.Fill(face.Expand(-h * 0.08f).Intersect(Shape.Rect(0, 0, w, h * 0.42f)), Rgba.Hex(0xFFFFFF, 0.0f));
         c.Fill(face.Intersect(face.Translate(0, h * 0.07f)).Subtract(face.Translate(0, h * 0.07f).Expand(-h * 0.06f)), Rgba.Hex(0xF2F4F8));
     }
 
@@ -63,24 +62,22 @@ public static class UiArt
 
     private static void PaintRibbon(Canvas c)
     {
+        // A banner: the band in front, a notched tail behind each end, and a dark fold where they meet.
         float w = c.DesignWidth, h = c.DesignHeight;
-        float band = h * 0.7f, tail = MathF.Min(h * 0.9f, w * 0.18f), drop = h * 0.3f;
-        var shade = Rgba.Hex(0xB7BECC);
+        float band = h * 0.74f, drop = h - band, tail = MathF.Min(h * 0.95f, w * 0.2f);
+        float bandEdge = tail * 0.62f, fold = tail * 0.38f;
         foreach (int side in new[] { -1, 1 })
         {
-            float edge = side < 0 ? 0 : w;
-            float inner = side < 0 ? tail : w - tail;
+            float X(float fromLeft) => side < 0 ? fromLeft : w - fromLeft;
             var end = Shape.Polygon(new[]
             {
-                (edge, drop), (inner + side * tail * 0.15f, drop), (inner + side * tail * 0.15f, drop + band),
-                (edge, drop + band), (edge - side * -tail * 0.32f, drop + band / 2),
+                (X(0), drop), (X(bandEdge + fold), drop), (X(bandEdge + fold), drop + band), (X(0), drop + band),
+                (X(tail * 0.3f), drop + band / 2),
             });
             c.Fill(end, Rgba.Hex(0xDCE1EA));
-            var fold = Shape.Polygon(new[] { (inner, h - (h - drop - band) - 0.001f), (inner + side * tail * 0.4f, drop + band), (inner + side * tail * 0.4f, band + 0.001f) });
-            c.Fill(Shape.Polygon(new[] { (inner, band), (inner + side * tail * 0.45f, drop + band), (inner + side * tail * 0.45f, band) }), shade);
-            _ = fold;
+            c.Fill(Shape.Polygon(new[] { (X(bandEdge), band), (X(bandEdge + fold), band), (X(bandEdge + fold), drop + band) }), Rgba.Hex(0xA9B1C2));
         }
-        var middle = Shape.Rect(tail * 0.55f, 0, w - tail * 1.1f, band);
+        var middle = Shape.Rect(bandEdge, 0, w - 2 * bandEdge, band);
         c.Fill(middle, Rgba.White);
         c.Fill(middle.Edge(0, -band * 0.1f), Rgba.Hex(0xE6EAF1));
     }
