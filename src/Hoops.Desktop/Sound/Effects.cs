@@ -193,7 +193,7 @@ public static class Effects
                 float u = lt / 0.11f;
                 float f = 3400f + 1400f * MathF.Sin(MathF.PI * u) - 900f * u;
                 phase += f / Rate;
-                v += MathF.Sin(Dsp.Tau * phase + 0.6f * MathF.Sin(Dsp.Tau * 60f * lt)) * MathF.Pow(MathF.Sin(MathF.PI * u), 1.5f);
+                v += MathF.Sin(Dsp.Tau * phase + 0.6f * MathF.Sin(Dsp.Tau * 60f * lt)) * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * u)), 1.5f);
             }
             s[i] = v;
         }

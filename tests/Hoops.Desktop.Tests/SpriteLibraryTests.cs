@@ -1,0 +1,123 @@
+using Hoops.Desktop.Art;
+using Raylib_cs;
+
+namespace Hoops.Desktop.Tests;
+
+public sealed class SpriteLibraryTests
+{
+    private static readonly string[] Required =
+    {
+        "ball", "ball_icon", "hoop_rim", "hoop_rim_back", "backboard", "net", "net_strand", "touch_marker", "dot",
+        "coin", "star_empty", "star_gold", "rank_0", "rank_1", "rank_2", "rank_3", "rank_4", "particle", "confetti",
+        "player_idle_0", "player_idle_1", "player_idle_2", "player_idle_3",
+        "player_throw_0", "player_throw_1", "player_throw_2", "player_throw_3",
+        "player_celebrate_0", "player_celebrate_1",
+        "icon_pause", "icon_play", "icon_resume", "icon_repeat", "icon_menu", "icon_music", "icon_video",
+        "icon_close", "icon_arrow_left", "icon_arrow_right", "icon_help", "icon_ball", "icon_plus",
+        "flag_en", "flag_es",
+        "ui_panel", "ui_button", "ui_round_button", "ui_glow", "ui_ribbon", "ui_shadow",
+        "sky_1", "sky_2", "sky_3", "sky_4", "sky_5", "skyline_1", "skyline_2", "skyline_3", "skyline_4", "skyline_5",
+        "ground_1", "ground_2", "ground_3", "ground_4", "ground_5", "cloud_0", "cloud_1", "cloud_2",
+        "star_small", "shooting_star", "car",
+        "bird_a_idle", "bird_a_takeoff", "bird_a_fly_0", "bird_a_fly_1",
+        "bird_b_idle", "bird_b_takeoff", "bird_b_fly_0", "bird_b_fly_1",
+        "ship_0", "ship_1", "moon", "sun",
+    };
+
+    public static TheoryData<string> Names => new(SpriteLibrary.Names);
+
+    [Fact]
+    public void LibraryHoldsExactlyTheNamesScenesUse()
+    {
+        Assert.Equal(Required.OrderBy(n => n, StringComparer.Ordinal), SpriteLibrary.Names.OrderBy(n => n, StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EverySpritePaintsVisiblePixelsAtHudAndFullSize(string name)
+    {
+        float aspect = SpriteLibrary.Aspect(name);
+        Assert.True(aspect > 0.05f && aspect < 20f, $"{name} aspect {aspect}");
+        foreach (int h in new[] { 24, 256 })
+        {
+            int w = Math.Max(1, (int)MathF.Round(h * aspect));
+            byte[] px = SpriteLibrary.PaintPixels(name, w, h);
+            Assert.Equal(w * h * 4, px.Length);
+            int opaque = 0;
+            for (int i = 3; i < px.Length; i += 4)
+            {
+                opaque += px[i] > 128 ? 1 : 0;
+            }
+            Assert.True(opaque > w * h / 200, $"{name} at {w}x{h} is almost empty");
+        }
+    }
+
+    [Theory]
+    [InlineData("ball")]
+    [InlineData("player_idle_0")]
+    [InlineData("icon_play")]
+    public void IsolatedSpritesKeepATransparentBorder(string name)
+    {
+        // Sprites placed over the scene must not carry a background: their corners stay clear.
+        byte[] px = SpriteLibrary.PaintPixels(name, 64, (int)(64 / SpriteLibrary.Aspect(name)));
+        Assert.Equal(0, px[3]);
+        Assert.Equal(0, px[^1]);
+    }
+
+    [Theory]
+    [InlineData("ui_panel")]
+    [InlineData("ui_button")]
+    public void FlexibleShapesKeepRoundCornersAtAnyAspect(string name)
+    {
+        // A wide and a tall painting: the very corner pixel is outside the rounding, the centre is solid.
+        foreach (var (w, h) in new[] { (300, 60), (60, 300) })
+        {
+            byte[] px = SpriteLibrary.PaintPixels(name, w, h);
+            Assert.Equal(0, px[3]);
+            Assert.Equal(255, px[((h / 2) * w + w / 2) * 4 + 3]);
+        }
+    }
+
+    [Fact]
+    public void SkylinesTileHorizontally()
+    {
+        // The first and last columns of a tileable strip must match, or a seam shows while it scrolls.
+        foreach (string name in new[] { "skyline_1", "skyline_3", "skyline_5", "ground_1", "ground_5" })
+        {
+            const int w = 300, h = 100;
+            byte[] px = SpriteLibrary.PaintPixels(name, w, h);
+            double diff = 0;
+            for (int y = 0; y < h; y++)
+            {
+                for (int ch = 0; ch < 4; ch++)
+                {
+                    diff += Math.Abs(px[(y * w) * 4 + ch] - px[(y * w + w - 1) * 4 + ch]);
+                }
+            }
+            Assert.True(diff / (h * 4) < 40, $"{name} edge columns differ by {diff / (h * 4):0.0} on average");
+        }
+    }
+
+    [Fact]
+    public void PaintMakesARaylibImageOfTheRequestedSize()
+    {
+        Image img = SpriteLibrary.Paint("coin", 40, 40);
+        try
+        {
+            Assert.Equal(40, img.Width);
+            Assert.Equal(40, img.Height);
+            Assert.Equal(PixelFormat.UncompressedR8G8B8A8, img.Format);
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    [Fact]
+    public void UnknownSpriteIsRejected()
+    {
+        Assert.False(SpriteLibrary.Has("no_such_sprite"));
+        Assert.Throws<KeyNotFoundException>(() => SpriteLibrary.PaintPixels("no_such_sprite", 8, 8));
+    }
+}
