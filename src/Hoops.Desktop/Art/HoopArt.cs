@@ -115,7 +115,7 @@ public static class HoopArt
         var face = Shape.Polygon(new[] { (6f, 3f), (w - 12, 8f), (w - 12, 52f), (6f, 58f) });
         var side = Shape.Polygon(new[] { (w - 12, 8f), (w - 5, 10f), (w - 5, 50f), (w - 12, 52f) });
         var pole = Shape.RoundRect(w / 2 - 4, 50, 10, 52, 3);
-        var arm = Shape.Line(0, 50, w / 2, 42, 5);
+        var arm = Shape.RoundRect(0, 40, w / 2, 8, 2.5f);
         Brush.Toon(c, pole, Palette.Metal, 3f);
         c.Fill(Shape.Rect(w / 2 + 2.5f, 55, 3.5f, 46), Palette.MetalDark);
         Brush.Toon(c, arm, Palette.Metal, 3f);

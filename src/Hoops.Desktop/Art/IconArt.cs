@@ -74,13 +74,17 @@ public static class IconArt
 
     private static Shape CircularArrow(float cx, float cy, float r, float thickness)
     {
-        float a0 = -MathF.PI * 0.35f, a1 = MathF.PI * 1.3f;
+        // The arc runs clockwise from a0; the head sits on its start and points back along the tangent.
+        float a0 = -MathF.PI * 0.3f, a1 = MathF.PI * 1.25f;
         var arc = Shape.Arc(cx, cy, r, a0, a1, thickness);
-        float hx = cx + MathF.Cos(a0) * r, hy = cy + MathF.Sin(a0) * r;
-        float h = thickness * 1.5f;
-        var head = Shape.Polygon(new[] { (hx - h, hy - h * 0.2f), (hx + h, hy - h * 0.5f), (hx + h * 0.2f, hy + h * 1.4f) })
-            .Rotate(0.35f, hx, hy);
-        return arc.Union(head.Translate(-h * 0.1f, -h * 0.35f));
+        float nx = MathF.Cos(a0), ny = MathF.Sin(a0);
+        float tx = ny, ty = -nx;
+        float px = cx + nx * r, py = cy + ny * r, h = thickness * 1.15f;
+        var head = Shape.Polygon(new[]
+        {
+            (px + nx * h, py + ny * h), (px - nx * h, py - ny * h), (px + tx * h * 1.3f, py + ty * h * 1.3f),
+        });
+        return arc.Union(head);
     }
 
     private static void Flag(Canvas c, Action<Shape> paint)
