@@ -44,3 +44,10 @@ public sealed class Sequencer : Behaviour
     public Coroutine Run(IEnumerator routine) => StartCoroutine(routine);
     public void Bump() => counter++;
 }
+
+/// <summary>Holds references set from scene data.</summary>
+public sealed class RefHolder : Behaviour
+{
+    public GameObject? target;
+    public Camera? camera;
+}

@@ -131,8 +131,6 @@ public sealed class GameRuntime : IDisposable
         return o;
     }
 
-    internal void AddSceneRoot(GameObject root) => _sceneRoots.Add(root);
-
     /// <summary>Removes the object and its children: gone from lookups at once, torn down at the end of the frame.</summary>
     public void Destroy(GameObject obj)
     {
@@ -167,15 +165,30 @@ public sealed class GameRuntime : IDisposable
 
     public bool isSceneLoadPending => _pendingScene != null;
 
-    /// <summary>Loads a scene right now, between frames (hosts use this for the first scene).</summary>
-    public bool LoadSceneNow(string name)
+    /// <summary>
+    /// Loads a scene right now, between frames (hosts use this for the first scene). The new scene is built and checked
+    /// before the old one goes, so a broken or unknown scene is logged and the current scene stays.
+    /// </summary>
+    public bool LoadSceneNow(string name, bool throwOnError = false)
     {
         if (!content.HasScene(name))
         {
             log.Log($"Scene '{name}' couldn't be loaded because it does not exist in content/scenes");
+            if (throwOnError) throw new SceneLoadException($"no scene named '{name}'");
             return false;
         }
-        var data = loader.Parse(name);
+        List<GameObject> roots;
+        try
+        {
+            roots = loader.Build(name);
+        }
+        catch (SceneLoadException e)
+        {
+            log.Log($"Scene '{name}' couldn't be loaded: {e.Message}");
+            trace.Write("error", new Dictionary<string, object?> { ["where"] = "scene load", ["exception"] = e.Message });
+            if (throwOnError) throw;
+            return false;
+        }
         foreach (var r in _sceneRoots) if (!r.isDestroyed) Destroy(r);
         FlushDestroyed();
         physics.Dispose();
@@ -183,11 +196,12 @@ public sealed class GameRuntime : IDisposable
         foreach (var r in _persistentRoots) physics.AdoptPersistent(r);
         ui.Reset();
         _sceneRoots.Clear();
+        _sceneRoots.AddRange(roots);
         sceneName = name;
         sceneLoadCount++;
         time.OnSceneLoaded();
-        loader.Instantiate(data);
         trace.Write("scene", new Dictionary<string, object?> { ["name"] = name });
+        foreach (var r in roots) lifecycle.BringToLife(r);
         return true;
     }
 

@@ -62,7 +62,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a scene at once; an unknown or broken scene fails.</summary>
     public void LoadScene(string name)
     {
-        if (!game.LoadSceneNow(name)) throw new InvalidOperationException($"Scene '{name}' does not exist");
+        game.LoadSceneNow(name, throwOnError: true);
         ThrowIfErrors();
     }
 

@@ -58,5 +58,5 @@ public sealed class ContentStore
         return doc.RootElement;
     }
 
-    public string Relative(string path) => Path.GetRelativePath(Path.GetDirectoryName(root) ?? root, path).Replace('\\', '/');
+    public string Relative(string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
 }

@@ -34,14 +34,9 @@ internal sealed class SceneLoader
     /// <summary>Reads and checks a scene file without building it.</summary>
     public JsonElement Parse(string name) => _game.content.Read(_game.content.ScenePath(name));
 
-    /// <summary>Builds a parsed scene, resolves every reference and binding, then brings the objects to life in order.</summary>
-    public void Instantiate(JsonElement scene)
-    {
-        var file = _game.content.Relative(_game.content.ScenePath(_game.sceneName));
-        var roots = BuildScene(scene, file);
-        foreach (var r in roots) _game.AddSceneRoot(r);
-        foreach (var r in roots) _game.lifecycle.BringToLife(r);
-    }
+    /// <summary>Reads and builds a scene by name (not yet alive); throws a <see cref="SceneLoadException"/> on any problem.</summary>
+    public List<GameObject> Build(string name) =>
+        BuildScene(Parse(name), _game.content.Relative(_game.content.ScenePath(name)));
 
     /// <summary>Builds a scene's objects (not yet alive). Throws on the first problem; nothing is left half made.</summary>
     public List<GameObject> BuildScene(JsonElement scene, string file)

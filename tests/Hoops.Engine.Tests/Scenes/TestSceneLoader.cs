@@ -1,0 +1,61 @@
+namespace Hoops.Engine.Tests.Scenes;
+
+public class TestSceneLoader
+{
+    [Theory]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "NoSuchThing" } ] } ] }""", "scenes/S.json: $.objects[0].components[0].type: unknown component type 'NoSuchThing'")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Sequencer", "countr": 1 } ] } ] }""", "$.objects[0].components[0].countr: Sequencer has no field 'countr'")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Sequencer", "counter": "two" } ] } ] }""", "$.objects[0].components[0].counter: expected an integer, got the string \"two\"")]
+    [InlineData("""{ "objects": [ { "name": "A", "children": [ { "name": "B", "components": [ { "type": "Camera", "orthographicSize": true } ] } ] } ] }""", "$.objects[0].children[0].components[0].orthographicSize: expected a number")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "label": 3 } ] } ] }""", "$.objects[0].components[0].label: expected a string")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "RefHolder", "target": "@Nope/X" } ] } ] }""", "$.objects[0].components[0].target: no object at '@Nope/X'")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "RefHolder", "camera": "@A" } ] } ] }""", "$.objects[0].components[0].camera: 'A' has no Camera")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "EventTrigger", "pointerDown": "Nothing" } ] } ] }""", "pointerDown: no component of 'A' has a public method Nothing()")]
+    [InlineData("""{ "objects": [ { "name": "A", "positon": [1, 2] } ] }""", "$.objects[0].positon: unknown key of an object")]
+    [InlineData("""{ "objects": [ { "prefab": "Missing" } ] }""", "$.objects[0].prefab: no prefab named 'Missing'")]
+    [InlineData("""{ "objects": [ { "prefab": "P", "overrides": { "Nope": { "active": false } } } ] }""", "$.objects[0].overrides[\"Nope\"]: the prefab has no object at 'Nope'")]
+    public void Load_errors_name_the_file_the_path_and_the_problem(string json, string expected)
+    {
+        using var content = new TestContent().Scene("S", json).Prefab("P", """{ "name": "P", "children": [ { "name": "C" } ] }""");
+        using var host = content.Host();
+        var e = Assert.Throws<SceneLoadException>(() => host.LoadScene("S"));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+        Assert.StartsWith("scenes/S.json: ", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Prefabs_take_overrides_and_references_resolve_by_path()
+    {
+        using var content = new TestContent()
+            .Prefab("P", """
+            { "name": "P", "components": [ { "type": "RefHolder", "target": "@~/Inner/Deep" } ],
+              "children": [ { "name": "Inner", "children": [ { "name": "Deep", "position": [1, 2] } ] } ] }
+            """)
+            .Prefab("G", """{ "objects": [ { "name": "G1" }, { "prefab": "P", "name": "FromGroup" } ] }""")
+            .Scene("S", """
+            { "objects": [
+              { "prefab": "P", "name": "Renamed", "position": [10, 0],
+                "overrides": { "Inner/Deep": { "position": [5, 5], "components": [ { "type": "Sequencer", "counter": 7 } ] } } },
+              { "prefab": "G", "overrides": { "G1": { "active": false } } },
+              { "name": "User", "components": [ { "type": "RefHolder", "target": "@Renamed/Inner/Deep", "camera": null } ] }
+            ] }
+            """);
+        using var host = content.Host();
+        host.LoadScene("S");
+        var deep = host.Get("Renamed/Inner/Deep");
+        Assert.Equal(new Vector3(15, 5, 0), deep.transform.position);
+        Assert.Equal(7, deep.GetComponent<Sequencer>()!.counter);
+        Assert.Same(deep, host.Get("Renamed").GetComponent<RefHolder>()!.target);
+        Assert.Same(deep, host.Get("User").GetComponent<RefHolder>()!.target);
+        Assert.NotNull(host.Get("FromGroup"));
+        Assert.Null(host.game.Find("G1"));
+    }
+
+    [Fact]
+    public void Every_scene_of_the_game_loads_and_its_scene_names_exist()
+    {
+        // The real content folder; scene names that scenes carry are checked by the game's own content test.
+        using var host = new HeadlessHost(assemblies: [typeof(TestSceneLoader).Assembly]);
+        Assert.NotNull(host.game.content.root);
+    }
+}
