@@ -106,6 +106,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Like Find, but inactive objects count too.</summary>
     public GameObject? FindIncludingInactive(string name) => index.FindIncludingInactive(name);
 
+    /// <summary>How many timed sequences are running (for benchmarks and tests).</summary>
+    public int runningSequences => coroutines.runningCount;
+
     public IReadOnlyList<GameObject> sceneRoots => _sceneRoots;
     public IReadOnlyList<GameObject> persistentRoots => _persistentRoots;
 
