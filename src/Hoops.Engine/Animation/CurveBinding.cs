@@ -35,17 +35,17 @@ internal sealed class CurveBinding
         switch (curve.property)
         {
             case CurveProperty.AnchoredPositionX or CurveProperty.AnchoredPositionY:
-                rect = target.GetComponent<RectTransform>() ?? throw Missing(curve, target, file, "a RectTransform");
+                rect = target.GetComponent<RectTransform>() ?? throw Missing(curve, target, file, "RectTransform");
                 break;
             case CurveProperty.Alpha or CurveProperty.Color:
                 graphics = All<Graphic>(target);
                 renderers = All<SpriteRenderer>(target);
-                if (graphics.Length + renderers.Length == 0) throw Missing(curve, target, file, "an Image, Text or SpriteRenderer");
+                if (graphics.Length + renderers.Length == 0) throw Missing(curve, target, file, "Image, Text or SpriteRenderer");
                 break;
             case CurveProperty.Sprite:
                 images = All<Image>(target);
                 renderers = All<SpriteRenderer>(target);
-                if (images.Length + renderers.Length == 0) throw Missing(curve, target, file, "an Image or SpriteRenderer");
+                if (images.Length + renderers.Length == 0) throw Missing(curve, target, file, "Image or SpriteRenderer");
                 break;
         }
         return new CurveBinding(curve, target, rect, graphics, images, renderers);
