@@ -184,7 +184,11 @@ public sealed class Animator : Component, IResolvesAtLoad
     /// <summary>One frame: take a transition if one holds, play on, write the pose, fire the events crossed.</summary>
     internal void Step(float delta)
     {
-        if (!EnsureBound() || _state < 0) return;
+        if (_def == null)
+        {
+            if (!EnsureBound()) return;
+            Restart();
+        }
         if (updateMode == AnimatorUpdateMode.Normal && delta == 0) return;
         TryTransition();
         var st = _def!.states[_state];

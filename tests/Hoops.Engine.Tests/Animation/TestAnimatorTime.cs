@@ -63,11 +63,10 @@ public class TestAnimatorTime
         f.actor.transform.localScale = new Vector3(0.9f, 0.9f, 1);
         f.image.color = new Color(1, 1, 1, 0.3f);
         f.animator.SetBool("Cerrar", true);
-        f.animator.Play("outro");
         f.host.RunSeconds(1);
         Assert.Equal(new Vector3(0.9f, 0.9f, 1), f.actor.transform.localScale);
         Assert.Equal(0.3f, f.image.color.a);
-        Assert.True(f.state.normalizedTime <= time || f.state.normalizedTime == 0);
+        Assert.Equal(("intro", time), (f.state.name, f.state.normalizedTime));
     }
 
     [Fact]
