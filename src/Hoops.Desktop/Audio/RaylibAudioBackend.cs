@@ -1,0 +1,174 @@
+using Hoops.Desktop.Sound;
+using Hoops.Engine;
+using Raylib_cs;
+using RlSound = Raylib_cs.Sound;
+
+namespace Hoops.Desktop.Audio;
+
+/// <summary>
+/// The sound device through raylib. Clips are synthesised on a background thread at start-up and loaded once; each
+/// play is an alias of its clip, so the same clip can overlap itself. Looping voices restart when they end. A play
+/// asked for before its clip is ready waits for it (the music starts this way), unless it is a short effect that
+/// would be late.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private const double LateEffectSeconds = 0.25;
+
+    private sealed class Voice
+    {
+        public string clip = "";
+        public RlSound alias;
+        public bool loaded, loop, paused;
+        public float volume, pitch;
+        public double askedAt;
+    }
+
+    private readonly Dictionary<string, RlSound> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _finished = new();
+    private readonly Func<double> _realTime;
+    private readonly ILog _log;
+    private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+    private Task<IReadOnlyDictionary<string, float[]>>? _synthesis;
+    private bool _globalPause;
+    private int _next = 1;
+
+    private RaylibAudioBackend(Func<double> realTime, ILog log)
+    {
+        _realTime = realTime;
+        _log = log;
+        _synthesis = Task.Run(SoundLibrary.SynthesizeAll);
+    }
+
+    /// <summary>The raylib device, or a silent stand-in (one log line) when there is no sound device.</summary>
+    public static IAudioBackend Open(Func<double> realTime, ILog log, Func<string, float> clipLengths, Func<int> frame)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(realTime, log);
+        log.Log("No sound device could be opened; the game runs silent");
+        return new RecordingAudioBackend(clipLengths, realTime, frame);
+    }
+
+    public int Play(string clip, float volume, float pitch, bool loop)
+    {
+        if (!SoundLibrary.Has(clip))
+        {
+            if (_unknown.Add(clip)) _log.Log($"Sound '{clip}' is not in the sound library");
+            return 0;
+        }
+        var id = _next++;
+        var v = new Voice { clip = clip, loop = loop, volume = volume, pitch = pitch, askedAt = _realTime() };
+        _voices[id] = v;
+        TryStart(v);
+        return id;
+    }
+
+    private void TryStart(Voice v)
+    {
+        if (!_clips.TryGetValue(v.clip, out var sound)) return;
+        v.alias = Raylib.LoadSoundAlias(sound);
+        v.loaded = true;
+        Raylib.SetSoundVolume(v.alias, v.volume);
+        Raylib.SetSoundPitch(v.alias, Math.Max(0.01f, v.pitch));
+        Raylib.PlaySound(v.alias);
+        if (v.paused || _globalPause) Raylib.PauseSound(v.alias);
+    }
+
+    public void Stop(int voice)
+    {
+        if (!_voices.Remove(voice, out var v)) return;
+        Release(v);
+    }
+
+    private static void Release(Voice v)
+    {
+        if (!v.loaded) return;
+        Raylib.StopSound(v.alias);
+        Raylib.UnloadSoundAlias(v.alias);
+        v.loaded = false;
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || v.paused == paused) return;
+        v.paused = paused;
+        if (!v.loaded || _globalPause) return;
+        if (paused) Raylib.PauseSound(v.alias);
+        else Raylib.ResumeSound(v.alias);
+    }
+
+    // A voice still waiting for its clip counts as playing, as it will start as soon as the clip is ready.
+    public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
+
+    public void SetVolumeAndPitch(int voice, float volume, float pitch)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        v.volume = volume;
+        v.pitch = pitch;
+        if (!v.loaded) return;
+        Raylib.SetSoundVolume(v.alias, volume);
+        Raylib.SetSoundPitch(v.alias, Math.Max(0.01f, pitch));
+    }
+
+    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
+
+    public void SetGlobalPause(bool paused)
+    {
+        if (_globalPause == paused) return;
+        _globalPause = paused;
+        foreach (var v in _voices.Values)
+        {
+            if (!v.loaded || v.paused) continue;
+            if (paused) Raylib.PauseSound(v.alias);
+            else Raylib.ResumeSound(v.alias);
+        }
+    }
+
+    public void Tick()
+    {
+        if (_synthesis is { IsCompleted: true }) LoadClips();
+        if (_globalPause) return;
+        var now = _realTime();
+        foreach (var (id, v) in _voices)
+        {
+            if (v.paused) continue;
+            if (!v.loaded)
+            {
+                if (_synthesis == null) TryStart(v);
+                if (!v.loaded && !v.loop && now - v.askedAt > LateEffectSeconds) _finished.Add(id);
+                continue;
+            }
+            if (Raylib.IsSoundPlaying(v.alias)) continue;
+            if (v.loop) Raylib.PlaySound(v.alias);
+            else _finished.Add(id);
+        }
+        foreach (var id in _finished) Stop(id);
+        _finished.Clear();
+    }
+
+    private void LoadClips()
+    {
+        var task = _synthesis!;
+        _synthesis = null;
+        if (task.IsFaulted)
+        {
+            _log.Log("Sound synthesis failed: " + task.Exception?.GetBaseException().Message);
+            return;
+        }
+        foreach (var (name, samples) in task.Result)
+        {
+            if (samples.Length == 0) continue;
+            _clips[name] = RaylibSounds.LoadSound(samples);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices.Values) Release(v);
+        _voices.Clear();
+        foreach (var s in _clips.Values) Raylib.UnloadSound(s);
+        _clips.Clear();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+    }
+}

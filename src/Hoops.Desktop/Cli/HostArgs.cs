@@ -1,0 +1,29 @@
+namespace Hoops.Desktop.Cli;
+
+/// <summary>What the command line asked for. The advertising layer reads <see cref="Ads"/> when it lands.</summary>
+public sealed record HostArgs
+{
+    /// <summary>The scene the game opens at when --scene is not given.</summary>
+    public const string DefaultStartScene = "MenuPrincipal";
+
+    public const int DefaultHeadlessWidth = 1080, DefaultHeadlessHeight = 1920;
+
+    public string DataDir { get; init; } = DefaultDataDir();
+    /// <summary>Window (or headless screen) size in pixels; null lets the window fit the monitor.</summary>
+    public (int width, int height)? Screen { get; init; }
+    public string Scene { get; init; } = DefaultStartScene;
+    public int Seed { get; init; } = 1;
+    /// <summary>The local calendar's start; null uses the system's.</summary>
+    public DateTime? Clock { get; init; }
+    /// <summary>"ready", "fail" or "none": how the simulated advert network behaves.</summary>
+    public string Ads { get; init; } = "ready";
+    public bool Headless { get; init; }
+    public string? Script { get; init; }
+    public string? Trace { get; init; }
+
+    /// <summary>Not a flag: tests and the window smoke run point it at a scratch content folder (HOOPS_CONTENT_ROOT).</summary>
+    public string? ContentRoot { get; init; } = Environment.GetEnvironmentVariable("HOOPS_CONTENT_ROOT") is { Length: > 0 } r ? r : null;
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Hoops");
+}

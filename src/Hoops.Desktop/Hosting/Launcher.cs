@@ -1,0 +1,95 @@
+using Hoops.Desktop.Cli;
+using Hoops.Desktop.Scripting;
+using Hoops.Desktop.Tracing;
+using Hoops.Engine;
+
+namespace Hoops.Desktop.Hosting;
+
+/// <summary>Starts the game the command line asked for, headless or in the window, and returns the exit code.</summary>
+public static class Launcher
+{
+    public const int Ok = 0, RunFailed = 1;
+
+    /// <summary>The assemblies whose component types scenes may name, besides the engine's.</summary>
+    public static readonly System.Reflection.Assembly[] ComponentAssemblies = [typeof(Hoops.Game.State.DataManager).Assembly];
+
+    public static int Run(HostArgs args, TextWriter output, TextWriter error)
+    {
+        string[]? script = null;
+        if (args.Script != null)
+        {
+            try { script = File.ReadAllLines(args.Script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.Write($"--script: cannot read '{args.Script}': {e.Message}\n");
+                return CommandLine.UsageError;
+            }
+        }
+        var contentRoot = args.ContentRoot ?? ContentStore.DefaultRoot();
+        var content = new ContentStore(contentRoot);
+        if (!content.HasScene(args.Scene))
+        {
+            var known = string.Join(", ", content.SceneNames());
+            error.Write($"--scene: no scene named '{args.Scene}' in {Path.Combine(contentRoot, "scenes")} (scenes: {(known.Length == 0 ? "none" : known)})\n");
+            return CommandLine.UsageError;
+        }
+
+        JsonLinesTrace? trace = null;
+        try
+        {
+            if (args.Trace != null) trace = new JsonLinesTrace(args.Trace);
+            return args.Headless
+                ? RunHeadless(args, contentRoot, script, trace, output, error)
+                : WindowHost.Run(args, contentRoot, script, trace, output, error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.Write(e.Message + "\n");
+            return RunFailed;
+        }
+        finally
+        {
+            trace?.Dispose();
+        }
+    }
+
+    private static int RunHeadless(HostArgs args, string contentRoot, string[]? script, JsonLinesTrace? trace, TextWriter output, TextWriter error)
+    {
+        var (w, h) = args.Screen ?? (HostArgs.DefaultHeadlessWidth, HostArgs.DefaultHeadlessHeight);
+        using var host = new HeadlessHost(dataFolder: args.DataDir, width: w, height: h, seed: args.Seed,
+            clockStart: args.Clock ?? new SystemClock().Now, assemblies: ComponentAssemblies, trace: trace,
+            failOnError: false, contentRoot: contentRoot);
+        trace?.Attach(() => host.realTime, () => host.game.time.frameCount);
+        if (!StartScene(host.game, args.Scene, error)) return RunFailed;
+        if (script == null)
+        {
+            // Without a script there is nothing to wait for: run a second of play, which shows the scene starts cleanly.
+            host.RunSeconds(1);
+            return Ok;
+        }
+        return RunScript(new HeadlessTarget(host), script, trace == null ? output : null, error);
+    }
+
+    /// <summary>Loads the first scene; a broken scene file is reported, not thrown.</summary>
+    public static bool StartScene(GameRuntime game, string scene, TextWriter error)
+    {
+        try
+        {
+            if (game.LoadSceneNow(scene)) return true;
+            error.Write($"scene '{scene}' could not be loaded\n");
+        }
+        catch (SceneLoadException e)
+        {
+            error.Write(e.Message + "\n");
+        }
+        return false;
+    }
+
+    public static int RunScript(IScriptTarget target, string[] script, TextWriter? dumpEcho, TextWriter error)
+    {
+        var failure = new ScriptRunner(target, dumpEcho).Run(script);
+        if (failure == null) return Ok;
+        error.Write(failure + "\n");
+        return ScriptRunner.Failed;
+    }
+}

@@ -1,0 +1,343 @@
+using Hoops.Desktop.Art;
+using Hoops.Engine;
+using Raylib_cs;
+using Canvas = Hoops.Engine.Canvas;
+using Image = Hoops.Engine.Image;
+using Transform = Hoops.Engine.Transform;
+using EngineColor = Hoops.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Hoops.Desktop.Rendering;
+
+/// <summary>
+/// Draws the game's model with raylib: the main camera's background, the world (sprites, trails, particles by sorting
+/// order), then the UI canvases by their order, each element in hierarchy order. Lists are reused, so a steady frame
+/// allocates nothing.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly SpriteCache _sprites;
+    private readonly FontSet _fonts;
+    private readonly ILog? _log;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<SpriteRenderer> _spriteRenderers = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<WorldItem> _world = new();
+    private readonly Dictionary<Text, TextBlock> _texts = new();
+    private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+    private readonly Vector2[] _strip = new Vector2[512];
+    private BlendMode _blend = BlendMode.Alpha;
+    private int _sceneLoads = -1;
+    private GameRuntime _game = null!;
+
+    public RaylibRenderer(ILog? log)
+    {
+        _log = log;
+        _sprites = new SpriteCache(log);
+        _fonts = new FontSet(log);
+    }
+
+    public FontSet fonts => _fonts;
+
+    /// <summary>A PNG path to write the next frame to (set by scripts), and what went wrong last time, if anything.</summary>
+    public string? screenshotPath { get; set; }
+    public string? screenshotError { get; private set; }
+
+    public void Render(GameRuntime game)
+    {
+        _game = game;
+        if (game.sceneLoadCount != _sceneLoads)
+        {
+            // Texts of the old scene are gone; their layouts go with them.
+            _texts.Clear();
+            _sceneLoads = game.sceneLoadCount;
+        }
+        Raylib.BeginDrawing();
+        var camera = MainCamera(game);
+        Raylib.ClearBackground(camera == null ? new RlColor(0, 0, 0, 255) : Colors.ToRaylib(camera.backgroundColor.WithAlpha(1)));
+        Rlgl.DisableBackfaceCulling();
+        if (camera != null) DrawWorld(game, camera);
+        DrawUi(game);
+        SetBlend(BlendMode.Alpha);
+        if (screenshotPath != null) TakeScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+        _sprites.EndFrame();
+    }
+
+    /// <summary>The camera tagged MainCamera, else the first active one.</summary>
+    public Camera? MainCamera(GameRuntime game)
+    {
+        _cameras.Clear();
+        game.FindObjectsOfType(_cameras);
+        foreach (var c in _cameras) if (c.gameObject.tag == "MainCamera") return c;
+        return _cameras.Count > 0 ? _cameras[0] : null;
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        screenshotPath = null;
+        screenshotError = null;
+        // The batch must reach the back buffer before it is read, and it is read before the swap.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) screenshotError = $"could not write '{path}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { screenshotError = e.Message; }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    // ---- World ----
+
+    private void DrawWorld(GameRuntime game, Camera camera)
+    {
+        _world.Clear();
+        _spriteRenderers.Clear();
+        _trails.Clear();
+        _particles.Clear();
+        game.FindObjectsOfType(_spriteRenderers);
+        game.FindObjectsOfType(_trails);
+        game.FindObjectsOfType(_particles);
+        foreach (var s in _spriteRenderers)
+            if (s.isVisible && s.color.a > 0) _world.Add(new WorldItem(s, s.sortingOrder, WorldItem.Sprite, s.gameObject.creationIndex));
+        foreach (var t in _trails)
+            if (t.positionCount >= 2) _world.Add(new WorldItem(t, t.sortingOrder, WorldItem.Trail, t.gameObject.creationIndex));
+        foreach (var p in _particles)
+            if (p.aliveCount > 0) _world.Add(new WorldItem(p, p.sortingOrder, WorldItem.Particles, p.gameObject.creationIndex));
+        _world.Sort(WorldItem.Compare);
+
+        var pixelsPerUnit = game.screen.height / camera.viewHeight;
+        foreach (var item in _world)
+        {
+            switch (item.component)
+            {
+                case SpriteRenderer s: DrawSpriteRenderer(s, camera, pixelsPerUnit); break;
+                case TrailRenderer t: DrawTrail(t, camera, pixelsPerUnit); break;
+                case ParticleSystem p: DrawParticles(p, camera, pixelsPerUnit); break;
+            }
+        }
+    }
+
+    private void DrawSpriteRenderer(SpriteRenderer s, Camera camera, float pixelsPerUnit)
+    {
+        var t = s.transform;
+        var scale = t.lossyScale;
+        var w = s.size.X * scale.X * pixelsPerUnit;
+        var h = s.size.Y * scale.Y * pixelsPerUnit;
+        var center = camera.WorldToScreenPoint(t.position);
+        // Screen y points down, so a counter-clockwise world rotation is clockwise on screen.
+        DrawSprite(s.sprite, center, MathF.Abs(w), MathF.Abs(h), -t.rotation, s.flipX ^ (w < 0), s.flipY ^ (h < 0), s.color);
+    }
+
+    private void DrawParticles(ParticleSystem ps, Camera camera, float pixelsPerUnit)
+    {
+        var aspect = _sprites.Knows(ps.sprite) ? SpriteLibrary.Aspect(ps.sprite) : 1f;
+        foreach (ref readonly var q in ps.particles)
+        {
+            var fade = q.lifetime > 0 ? 1f - q.age / q.lifetime : 1f;
+            var c = q.color.WithAlpha(q.color.a * fade);
+            if (c.a <= 0) continue;
+            var center = camera.WorldToScreenPoint(new Vector3(q.position, 0));
+            var size = q.size * pixelsPerUnit;
+            DrawSprite(ps.sprite, center, size * aspect, size, -q.rotation, false, false, c);
+        }
+    }
+
+    private void DrawTrail(TrailRenderer trail, Camera camera, float pixelsPerUnit)
+    {
+        var points = trail.Points;
+        var n = Math.Min(points.Count, _strip.Length);
+        var first = points.Count - n;
+        for (var i = 0; i < n; i++) _strip[i] = camera.WorldToScreenPoint(new Vector3(points[first + i].point, 0));
+        var now = trail.game.time.timeAsDouble;
+        SetBlend(BlendMode.Alpha);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Vector2 prevL = default, prevR = default;
+        RlColor prevC = default;
+        for (var i = 0; i < n; i++)
+        {
+            var age = trail.time > 0 ? (float)Math.Clamp((now - points[first + i].born) / trail.time, 0, 1) : 0f;
+            var width = Mathf.Lerp(trail.startWidth, trail.endWidth, age) * pixelsPerUnit;
+            var color = Colors.ToRaylib(EngineColor.Lerp(trail.startColor, trail.endColor, age));
+            var dir = _strip[Math.Min(i + 1, n - 1)] - _strip[Math.Max(i - 1, 0)];
+            var len = dir.Length();
+            var normal = len > 1e-4f ? new Vector2(-dir.Y, dir.X) / len : Vector2.Zero;
+            var l = _strip[i] + normal * (width / 2);
+            var r = _strip[i] - normal * (width / 2);
+            if (i > 0)
+            {
+                Rlgl.CheckRenderBatchLimit(6);
+                Vertex(prevL, prevC); Vertex(prevR, prevC); Vertex(r, color);
+                Vertex(prevL, prevC); Vertex(r, color); Vertex(l, color);
+            }
+            prevL = l; prevR = r; prevC = color;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, RlColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>A named sprite centred on a screen point; a plain rectangle when unnamed, a marked box when unknown.</summary>
+    private void DrawSprite(string name, Vector2 center, float w, float h, float rotation, bool flipX, bool flipY, EngineColor color)
+    {
+        if (w < 0.5f || h < 0.5f || color.a <= 0) return;
+        var dest = new Rectangle(center.X, center.Y, w, h);
+        var origin = new Vector2(w / 2, h / 2);
+        if (name.Length == 0)
+        {
+            SetBlend(BlendMode.Alpha);
+            Raylib.DrawRectanglePro(dest, origin, rotation, Colors.ToRaylib(color));
+            return;
+        }
+        if (!_sprites.TryGet(name, Math.Min(w, SpriteCache.MaxSize), Math.Min(h, SpriteCache.MaxSize), out var texture))
+        {
+            if (_unknown.Add(name)) _log?.Log($"Sprite '{name}' is not in the sprite library; a placeholder is drawn");
+            SetBlend(BlendMode.Alpha);
+            Raylib.DrawRectanglePro(dest, origin, rotation, new RlColor(255, 0, 255, (int)(110 * color.a)));
+            return;
+        }
+        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
+        SetBlend(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, Premultiplied(color));
+    }
+
+    private static RlColor Premultiplied(EngineColor c)
+    {
+        var a = Math.Clamp(c.a, 0, 1);
+        return Colors.ToRaylib(new EngineColor(c.r * a, c.g * a, c.b * a, a));
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode == _blend) return;
+        Raylib.EndBlendMode();
+        if (mode != BlendMode.Alpha) Raylib.BeginBlendMode(mode);
+        _blend = mode;
+    }
+
+    // ---- UI ----
+
+    private void DrawUi(GameRuntime game)
+    {
+        _canvases.Clear();
+        game.FindObjectsOfType(_canvases);
+        _canvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
+            ? a.sortingOrder.CompareTo(b.sortingOrder)
+            : a.gameObject.creationIndex.CompareTo(b.gameObject.creationIndex));
+        foreach (var canvas in _canvases) DrawElement(canvas.transform, canvas, isRoot: true);
+    }
+
+    private void DrawElement(Transform t, Canvas canvas, bool isRoot)
+    {
+        var o = t.gameObject;
+        if (!o.activeInHierarchy) return;
+        // A nested canvas draws in its own turn.
+        if (!isRoot && o.GetComponent<Canvas>() != null) return;
+        var components = o.GetAllComponents();
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image image when image.isActiveAndEnabled && image.color.a > 0: DrawImage(image); break;
+                case Text text when text.isActiveAndEnabled && text.color.a > 0 && text.text.Length > 0: DrawText(text, canvas); break;
+            }
+        }
+        for (var i = 0; i < t.childCount; i++) DrawElement(t.GetChild(i), canvas, isRoot: false);
+    }
+
+    private void DrawImage(Image image)
+    {
+        var rt = image.rectTransform;
+        if (rt == null) return;
+        var (topLeft, size) = rt.GetScreenRect();
+        if (size.X < 0.5f || size.Y < 0.5f) return;
+        if (image.sprite.Length > 0)
+        {
+            if (image.preserveAspect && _sprites.Knows(image.sprite))
+            {
+                var aspect = SpriteLibrary.Aspect(image.sprite);
+                var fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+                topLeft += (size - fitted) / 2;
+                size = fitted;
+            }
+            DrawSprite(image.sprite, topLeft + size / 2, size.X, size.Y, 0, false, false, image.color);
+            return;
+        }
+        SetBlend(BlendMode.Alpha);
+        var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
+        var color = Colors.ToRaylib(image.color);
+        switch (image.shape)
+        {
+            case ImageShape.Rect:
+                Raylib.DrawRectangleRec(rect, color);
+                break;
+            case ImageShape.Rounded:
+                // Raylib's roundness is the radius over half the shorter side.
+                Raylib.DrawRectangleRounded(rect, Math.Clamp(image.cornerRadius * 2, 0, 1), 16, color);
+                break;
+            case ImageShape.Circle:
+                var c = topLeft + size / 2;
+                Raylib.DrawEllipse((int)MathF.Round(c.X), (int)MathF.Round(c.Y), size.X / 2, size.Y / 2, color);
+                break;
+        }
+    }
+
+    private void DrawText(Text text, Canvas canvas)
+    {
+        var rt = text.rectTransform;
+        if (rt == null) return;
+        var (topLeft, size) = rt.GetScreenRect();
+        var px = text.fontSize * canvas.scaleFactor * MathF.Abs(text.transform.lossyScale.Y);
+        if (px < 1 || size.X <= 0) return;
+        var font = _fonts.Pick(px);
+        var spacing = _fonts.Spacing(px);
+        if (!_texts.TryGetValue(text, out var block)) _texts[text] = block = new TextBlock();
+        if (!block.Matches(text.text, px, size.X, font)) block.Build(text.text, px, size.X, font, spacing);
+
+        var align = (int)text.alignment;
+        var column = align % 3;
+        var row = align / 3;
+        var blockHeight = block.lines.Count * px;
+        var y = row switch { 0 => topLeft.Y, 1 => topLeft.Y + (size.Y - blockHeight) / 2, _ => topLeft.Y + size.Y - blockHeight };
+        var color = Colors.ToRaylib(text.color);
+        var outline = text.outline * canvas.scaleFactor;
+        var outlineColor = Colors.ToRaylib(text.outlineColor, text.color.a);
+        SetBlend(BlendMode.Alpha);
+        for (var i = 0; i < block.lines.Count; i++, y += px)
+        {
+            var x = column switch { 0 => topLeft.X, 1 => topLeft.X + (size.X - block.widths[i]) / 2, _ => topLeft.X + size.X - block.widths[i] };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline > 0)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+                    DrawLine(font, block.lines[i], at + new Vector2(cos, sin) * outline, px, spacing, outlineColor);
+                }
+            }
+            DrawLine(font, block.lines[i], at, px, spacing, color);
+        }
+    }
+
+    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 at, float px, float spacing, RlColor color)
+    {
+        fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, at, px, spacing, color);
+    }
+
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _fonts.Dispose();
+    }
+}
