@@ -1,12 +1,129 @@
+using System.Globalization;
+using Hoops.Game.State;
+
 namespace Hoops.Game.Economy;
 
-/// <summary>The coin counter: shows the balance and animates every change made through it.</summary>
+/// <summary>
+/// The coin counter: an icon (child 0, with the animator of the two grant pops) and the number (child 1). It shows the
+/// stored balance when created and animates every later change made through it. All waits are in real time, so the
+/// counter also counts on a paused screen.
+/// </summary>
 public class MonedasController : Behaviour
 {
+    private const float VolumenMoneda = 0.35f;
+
     public int cantidadMonedas;
 
-    public void SumarMonedas(int tipo) { }
-    public void AsignarMonedas(int valor) => cantidadMonedas = valor;
-    public void SumarMonedasCompradas(int cantidad) { }
-    public void SumarMonedasPremio(int cantidad) { }
+    private Text? _txtMonedas;
+    private Animator? _anim;
+    private AudioSource? _sonidoMoneda;
+
+    protected override void Awake()
+    {
+        if (transform.childCount > 0) _anim = transform.GetChild(0).gameObject.GetComponent<Animator>();
+        if (transform.childCount > 1) _txtMonedas = transform.GetChild(1).gameObject.GetComponent<Text>();
+        _sonidoMoneda = GetComponent<AudioSource>();
+        var dm = FindObjectOfType<DataManager>();
+        if (dm == null) return;
+        cantidadMonedas = dm.DevuelveMonedas();
+        Mostrar();
+    }
+
+    /// <summary>The end-of-level grant: 1 for a perfect shot (10 coins), 0 for any other basket (5 coins).</summary>
+    public void SumarMonedas(int tipo)
+    {
+        if (tipo == 1) StartCoroutine(SumarCanastaPrimera(10));
+        else if (tipo == 0) StartCoroutine(SumarCanastaNormal(5));
+    }
+
+    public IEnumerator SumarCanastaNormal(int valor)
+    {
+        _anim?.Play("Moneda_anim1");
+        yield return new WaitForSecondsRealtime(0.075f);
+        SonarMoneda();
+        cantidadMonedas += valor;
+        Mostrar();
+        FindObjectOfType<DataManager>()?.SumarMonedas(valor);
+    }
+
+    /// <summary>A perfect shot's coins land in two halves, with a click each, and reach the store once.</summary>
+    public IEnumerator SumarCanastaPrimera(int valor)
+    {
+        _anim?.Play("Moneda_anim2");
+        yield return new WaitForSecondsRealtime(0.05f);
+        SonarMoneda();
+        cantidadMonedas += valor / 2;
+        Mostrar();
+        yield return new WaitForSecondsRealtime(0.1f);
+        SonarMoneda();
+        cantidadMonedas += valor / 2;
+        Mostrar();
+        FindObjectOfType<DataManager>()?.SumarMonedas(valor);
+    }
+
+    /// <summary>Shows a balance at once, after a charge; no sound, no pop.</summary>
+    public void AsignarMonedas(int valor)
+    {
+        cantidadMonedas = valor;
+        Mostrar();
+    }
+
+    /// <summary>Counts up coins the caller has already credited to the store.</summary>
+    public void SumarMonedasCompradas(int cantidad) => StartCoroutine(IniciarSumaMonedasCompradas(cantidad));
+
+    /// <summary>Counts up a prize; the store gets it only when the count-up has finished.</summary>
+    public void SumarMonedasPremio(int cantidad) => StartCoroutine(IniciarSumaMonedasPremio(cantidad));
+
+    public IEnumerator IniciarSumaMonedasCompradas(int cantidad)
+    {
+        yield return Contar(cantidad);
+        FindObjectOfType<RecibirMonedasController>()?.MonedasRecibidas();
+        yield return null;
+    }
+
+    public IEnumerator IniciarSumaMonedasPremio(int cantidad)
+    {
+        yield return Contar(cantidad);
+        FindObjectOfType<DataManager>()?.SumarMonedas(cantidad);
+        yield return null;
+    }
+
+    /// <summary>The step of a count-up, by the amount counted (not by the balance), so every count-up is short.</summary>
+    public static int Paso(int cantidad) => cantidad switch
+    {
+        <= 50 => 1,
+        <= 200 => 5,
+        <= 1000 => 10,
+        <= 2000 => 20,
+        <= 5000 => 50,
+        _ => 100,
+    };
+
+    private IEnumerator Contar(int cantidad)
+    {
+        var total = cantidadMonedas + cantidad;
+        var paso = Paso(cantidad);
+        while (cantidadMonedas < total)
+        {
+            // The last step may pass the total for one frame; the number settles on it below.
+            cantidadMonedas += paso;
+            Mostrar();
+            yield return new WaitForSecondsRealtime(0.01f);
+            SonarMoneda();
+        }
+        cantidadMonedas = total;
+        Mostrar();
+    }
+
+    private void SonarMoneda()
+    {
+        if (_sonidoMoneda == null) return;
+        _sonidoMoneda.volume = VolumenMoneda;
+        _sonidoMoneda.Play();
+    }
+
+    private void Mostrar()
+    {
+        if (_txtMonedas != null) _txtMonedas.text = cantidadMonedas.ToString(CultureInfo.InvariantCulture);
+    }
 }
