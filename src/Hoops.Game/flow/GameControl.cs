@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hoops.Game.Flow;
 
 /// <summary>The scene's level controller: its level data, the intro, and every scene change (fade, then load).</summary>
@@ -17,17 +19,96 @@ public class GameControl : Behaviour
     public bool CompruebaTutorial;
     public bool introEscena;
 
-    public void IniciarNivel(float valor) { }
-    public void RenaudarNivel(float valor) { }
-    public void CargarNivel(string level) { }
-    public void ReiniciarNivel() { }
-    public void ReiniciarNivelConTiempo(float valor) { }
-    public void ReiniciarMundo() { }
-    public void SiguienteNivel() { }
-    public void VolverMenu() { }
-    public void CargarGameOver() { }
-    public void FadingNextLevel() { }
-    public void FadingNextLevel2() { }
+    protected override void Awake()
+    {
+        ActivarPrimerHijo(transitionBasicaInicio);
+        if (!introEscena && index != 0) IniciarNivel(0.5f);
+    }
+
+    protected override void Start()
+    {
+        if (index != 0) CheckPause.Instancia(game)?.PausarBola();
+        var hud = Find("CanvasHud");
+        if (hud != null && hud.transform.childCount > 1 && hud.transform.GetChild(1).childCount > 0)
+        {
+            var etiqueta = hud.transform.GetChild(1).GetChild(0).gameObject.GetComponent<Text>();
+            if (etiqueta != null) etiqueta.text = "Level " + index.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    // ---- The intro ----
+
+    public void IniciarNivel(float valor) => StartCoroutine(Intro(valor));
+    public void RenaudarNivel(float valor) => IniciarNivel(valor);
+
+    private IEnumerator Intro(float valor)
+    {
+        yield return new WaitForSecondsRealtime(valor);
+        // A tutorial level keeps the ball locked; the tutorial lets it go.
+        if (!CompruebaTutorial) CheckPause.Instancia(game)?.RenaudarBola();
+    }
+
+    // ---- Scene changes ----
+
+    public void CargarNivel(string level)
+    {
+        levelName = level;
+        FadingNextLevel();
+    }
+
+    public void ReiniciarNivel()
+    {
+        tipoTransicionFinal = 0;
+        FadingNextLevel();
+    }
+
+    public void ReiniciarNivelConTiempo(float valor) => StartCoroutine(ReiniciarConTiempo(valor));
+
+    private IEnumerator ReiniciarConTiempo(float valor)
+    {
+        yield return new WaitForSecondsRealtime(valor);
+        ReiniciarNivel();
+    }
+
+    public void ReiniciarMundo()
+    {
+        levelName = primerLevel;
+        FadingNextLevel();
+    }
+
+    public void SiguienteNivel()
+    {
+        levelName = SiguienteLevelName;
+        FadingNextLevel2();
+    }
+
+    public void VolverMenu() => CargarNivel("MenuPrincipal");
+
+    public void CargarGameOver() => CargarNivel("GameOver");
+
+    public void FadingNextLevel() => StartCoroutine(FundidoYCarga(transitionBasicaFinal));
+    public void FadingNextLevel2() => StartCoroutine(FundidoYCarga(transitionBasicaFinal2));
+
+    /// <summary>Covers the screen with the overlay, waits until it is fully opaque, then loads <see cref="levelName"/>.</summary>
+    private IEnumerator FundidoYCarga(GameObject? overlay)
+    {
+        var imagen = ActivarPrimerHijo(overlay)?.GetComponent<Image>();
+        // Without an overlay to wait for, the scene still changes; it only loses its fade.
+        if (imagen != null)
+        {
+            while (imagen.color.a != 1f) yield return null;
+        }
+        game.LoadScene(levelName);
+    }
+
+    private static GameObject? ActivarPrimerHijo(GameObject? overlay)
+    {
+        if (overlay == null || overlay.transform.childCount == 0) return null;
+        var hijo = overlay.transform.GetChild(0).gameObject;
+        hijo.SetActive(true);
+        return hijo;
+    }
+
     public void AsignarIntroEscena(bool valor) => introEscena = valor;
     public void AsignarTipoTransicionFinal(int valor) => tipoTransicionFinal = valor;
 }

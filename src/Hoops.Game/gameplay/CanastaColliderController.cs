@@ -1,0 +1,18 @@
+namespace Hoops.Game.Gameplay;
+
+/// <summary>The solid sensor at the bottom of the hoop: a ball that lands on it falling counts as the basket.</summary>
+public class CanastaColliderController : Behaviour
+{
+    private Ball? _ball;
+    public bool canastaHecha;
+
+    protected override void Start() => _ball = FindObjectOfType<Ball>();
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.gameObject.tag != "Player" || _ball == null || canastaHecha) return;
+        if ((double)_ball.velocidad.Y > -0.1) return;
+        canastaHecha = true;
+        _ball.AsignaCanastaHecha(true);
+    }
+}

@@ -1,0 +1,73 @@
+using Hoops.Game.State;
+
+namespace Hoops.Game.Gameplay;
+
+/// <summary>
+/// The HUD's row of ball icons: one per ball of the level, rented ones in green, centred; balls still to throw are
+/// opaque and spent ones faded white, emptying from the right.
+/// </summary>
+public class CompruebaBolasController : Behaviour
+{
+    private const int IconosMaximos = 6;
+    private static readonly Color Gastada = new(1, 1, 1, 0.4f);
+
+    private GameObject? _bolas;
+    private Ball? _ball;
+    private int _numeroTiros;
+    private int _numeroBolasAlquiladas;
+    private int _numeroBolasTotales;
+
+    protected override void Start() => Preparar();
+
+    private void Preparar()
+    {
+        var datos = FindObjectOfType<DataManager>();
+        var ball = FindObjectOfType<Ball>();
+        if (datos == null || ball == null || transform.childCount == 0) return;
+        _ball = ball;
+        _bolas = transform.GetChild(0).gameObject;
+        _numeroTiros = datos.tiros;
+        _numeroBolasAlquiladas = datos.bolasAlquidas;
+        var fila = _bolas.transform;
+        // The row holds six icons; a count beyond it shows what fits rather than failing.
+        _numeroBolasTotales = Math.Min(_numeroTiros + _numeroBolasAlquiladas, fila.childCount);
+        var total = _numeroBolasTotales;
+        for (var i = 0; i < total; i++) fila.GetChild(i).gameObject.SetActive(true);
+        for (var i = total - 1; i >= total - _numeroBolasAlquiladas && i >= 0; i--)
+        {
+            var icono = fila.GetChild(i).gameObject.GetComponent<Image>();
+            if (icono != null) icono.color = Color.green;
+        }
+        if (total == 0) return;
+        var ultimo = fila.GetChild(Math.Min(total < IconosMaximos ? total - 1 : IconosMaximos - 1, fila.childCount - 1));
+        AsignarX(fila, -0.5f * X(ultimo));
+    }
+
+    protected override void Update()
+    {
+        if (_ball == null)
+        {
+            Preparar();
+            return;
+        }
+        if (_bolas == null || _numeroBolasTotales <= 0) return;
+        var n = _ball.tiros;
+        var fila = _bolas.transform;
+        for (var i = 0; i < _numeroBolasTotales; i++)
+        {
+            var icono = fila.GetChild(i).gameObject.GetComponent<Image>();
+            if (icono == null) continue;
+            icono.color = i < n ? icono.color.WithAlpha(1f) : Gastada;
+        }
+    }
+
+    // UI elements keep their place in the anchored position; plain objects in the local position.
+    private static float X(Transform t) => t.gameObject.GetComponent<RectTransform>()?.anchoredPosition.X ?? t.localPosition.X;
+
+    private static void AsignarX(Transform t, float x)
+    {
+        var rect = t.gameObject.GetComponent<RectTransform>();
+        if (rect != null) rect.anchoredPosition = new Vector2(x, rect.anchoredPosition.Y);
+        else t.localPosition = new Vector3(x, t.localPosition.Y, t.localPosition.Z);
+    }
+}

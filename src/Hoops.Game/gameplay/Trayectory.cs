@@ -1,0 +1,33 @@
+namespace Hoops.Game.Gameplay;
+
+/// <summary>
+/// The aim preview: a row of dots laid out along +x of <see cref="dotsParent"/>. It is only turned to the throw and
+/// faded beyond the drag's strength; no dot ever moves.
+/// </summary>
+public class Trayectory : Behaviour
+{
+    private const float AlfaApagado = 0.3f;
+
+    public GameObject? dotsParent;
+
+    protected override void Start() => Hide();
+
+    public void Show() => dotsParent?.SetActive(true);
+    public void Hide() => dotsParent?.SetActive(false);
+
+    /// <param name="angle">The drag's angle in degrees; the row points the other way, along the throw.</param>
+    public void UpdateDots(float angle, float distance, float maxDistance)
+    {
+        if (dotsParent == null) return;
+        dotsParent.transform.localRotation = angle + 180f;
+        var puntos = dotsParent.transform;
+        var n = puntos.childCount;
+        var porcentaje = (int)(distance * 100f / maxDistance);
+        var k = n * porcentaje / 100;
+        for (var i = 0; i < n; i++)
+        {
+            var punto = puntos.GetChild(i).gameObject.GetComponent<SpriteRenderer>();
+            if (punto != null) punto.color = punto.color.WithAlpha(i > k ? AlfaApagado : 1f);
+        }
+    }
+}
