@@ -36,4 +36,111 @@ public class TestContacts
         Assert.Equal(trigger ? "Zone" : "Floor", ball.entries[0].other);
         Assert.Equal("Ball", other.entries[0].other);
     }
+
+    [Fact]
+    public void A_child_collider_is_reported_as_its_own_object_to_the_body_and_to_itself()
+    {
+        // The hoop's body is on the root; its rim is a child two metres to the right, under a rotated, scaled root.
+        var (content, host) = Load(Objects(Ball(x: 2, y: 3),
+            """
+            { "name": "Hoop", "rotation": 90, "scale": 2, "components": [
+                { "type": "Rigidbody2D", "bodyType": "Kinematic" }, { "type": "ContactLog" } ],
+              "children": [ { "name": "CollidersAro", "position": [1, -1], "rotation": -90,
+                "components": [ { "type": "BoxCollider2D", "size": [1, 0.1] }, { "type": "ContactLog" } ] } ] }
+            """));
+        using var _ = content;
+        using var h = host;
+        h.RunSeconds(1.5);
+
+        var hoop = h.Get("Hoop").GetComponent<ContactLog>()!.entries[0];
+        var rim = h.game.Find("Hoop/CollidersAro")!.GetComponent<ContactLog>()!.entries[0];
+        var ball = h.Get("Ball").GetComponent<ContactLog>()!.entries[0];
+        Assert.Equal(("CollisionEnter", "Ball", "CollidersAro"), (hoop.message, hoop.other, hoop.own));
+        Assert.Equal(hoop, rim);
+        // The ball hears of the hoop's body, and of the rim as the collider it hit.
+        Assert.Equal(("Hoop", "CollidersAro", "Ball"), (ball.other, ball.otherCollider, ball.own));
+        // The rim lands at (2, 2), turned flat and 0.2 m thick at scale 2, so the ball rests on it at 2.1 + 0.25.
+        Assert.InRange(h.Get("Ball").transform.position.Y, 2.33f, 2.37f);
+        Assert.True(ball.relativeVelocity.Y < -1, $"the ball met the rim at {ball.relativeVelocity}");
+    }
+
+    public static TheoryData<string, bool> Removals => new()
+    {
+        // How the ball leaves the floor, and whether the ball itself still hears the Exit.
+        { "disable collider", true },
+        { "deactivate object", false },
+        { "destroy object", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void Removing_one_side_mid_contact_ends_it_with_exit_to_whoever_is_left(string how, bool ballHearsExit)
+    {
+        var (content, host) = Load(Objects(Ball(y: 0.8f), Floor()));
+        using var _ = content;
+        using var h = host;
+        h.RunSeconds(0.5);
+        var ballObject = h.Get("Ball");
+        var ball = ballObject.GetComponent<ContactLog>()!;
+        var floor = h.Get("Floor").GetComponent<ContactLog>()!;
+        Assert.Equal("CollisionStay", floor.entries[^1].message);
+        var before = ball.entries.Count;
+        switch (how)
+        {
+            case "disable collider": ballObject.GetComponent<CircleCollider2D>()!.enabled = false; break;
+            case "deactivate object": ballObject.SetActive(false); break;
+            default: h.game.Destroy(ballObject); break;
+        }
+        h.RunFrames(10);
+
+        Assert.Equal("CollisionExit", floor.entries[^1].message);
+        Assert.Single(floor.entries, e => e.message == "CollisionExit");
+        Assert.Equal(ballHearsExit ? ["CollisionExit"] : new List<string>(), ball.messages.GetRange(before, ball.entries.Count - before));
+        Assert.Equal(0, h.game.physics.contactCount);
+    }
+
+    [Fact]
+    public void A_collider_enabled_again_enters_again()
+    {
+        var (content, host) = Load(Objects(Ball(y: 0.8f), Floor()));
+        using var _ = content;
+        using var h = host;
+        h.RunSeconds(0.5);
+        var collider = h.Get("Floor").GetComponent<BoxCollider2D>()!;
+        var floor = h.Get("Floor").GetComponent<ContactLog>()!;
+        collider.enabled = false;
+        h.RunFrames(2);
+        collider.enabled = true;
+        h.Get("Ball").transform.position = new Vector3(0, 0.8f, 0);
+        h.RunFrames(10);
+        Assert.Equal(["CollisionEnter", "CollisionExit", "CollisionEnter"], floor.messages.FindAll(m => m != "CollisionStay"));
+    }
+
+    public static TheoryData<string, float, string> FastBalls => new()
+    {
+        // A ball at 60 m/s moves 1.2 m per step; the zone or wall is 5 cm thick.
+        { "trigger", 0, "TriggerEnter TriggerExit" },
+        { "trigger", 3, "" },
+        { "wall", 0, "CollisionEnter" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FastBalls))]
+    public void A_fast_continuous_ball_does_not_pass_unseen_through_a_thin_trigger_or_wall(string target, float missBy, string expected)
+    {
+        var wall = target == "trigger" ? Zone(5, 0, 0.05f, 1) : """
+            { "name": "Zone", "position": [5, 0], "components": [ { "type": "BoxCollider2D", "size": [0.05, 1] }, { "type": "ContactLog" } ] }
+            """;
+        var (content, host) = Load(Objects(Ball(x: 0, y: missBy, radius: 0.1f, body: "\"continuous\": true, \"gravityScale\": 0"), wall));
+        using var _ = content;
+        using var h = host;
+        var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
+        rb.velocity = new Vector2(60, 0);
+        h.RunSeconds(0.5);
+
+        var zone = h.Get("Zone").GetComponent<ContactLog>()!;
+        Assert.Equal(expected, string.Join(" ", zone.messages.FindAll(m => !m.EndsWith("Stay", StringComparison.Ordinal))));
+        if (target == "wall") Assert.True(h.Get("Ball").transform.position.X < 5, $"the ball went through the wall to {h.Get("Ball").transform.position}");
+        else Assert.True(h.Get("Ball").transform.position.X > 20);
+    }
 }
