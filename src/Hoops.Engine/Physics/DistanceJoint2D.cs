@@ -6,10 +6,13 @@ namespace Hoops.Engine;
 
 /// <summary>
 /// Keeps the anchors at a fixed distance, like a rigid rod. Setting <see cref="distance"/> from data turns off
-/// <see cref="autoConfigureDistance"/>, which otherwise takes the distance the anchors start at.
+/// <see cref="autoConfigureDistance"/>, which otherwise takes the distance the anchors start at. The connected
+/// anchor is not configured by default: put where the anchor starts, it would leave nothing to keep apart.
 /// </summary>
 public class DistanceJoint2D : Joint2D
 {
+    public DistanceJoint2D() => autoConfigureConnectedAnchor = false;
+
     private float _distance = 1f;
     private DistanceJoint? _distanceJoint;
 
