@@ -32,7 +32,7 @@ public abstract class Collider2D : Component
     internal long id;
 
     /// <summary>The body this collider moves with: the nearest Rigidbody2D on its object or above it.</summary>
-    public Rigidbody2D? attachedRigidbody => listedIn != null ? attached : FindRigidbody(requireBody: false);
+    public Rigidbody2D? attachedRigidbody => attached ?? FindRigidbody(requireBody: false);
 
     /// <summary>The body the collider's fixtures are on now (its rigidbody's, or its own static one).</summary>
     internal Body? builtOn => _builtOn;
