@@ -1,0 +1,29 @@
+using Hoops.Desktop.Rendering;
+
+namespace Hoops.Desktop.Tests.Rendering;
+
+public sealed class SpriteCacheTests
+{
+    [Fact]
+    public void Buckets_never_shrink_a_sprite_overshoot_by_at_most_a_quarter_and_stop_at_the_cap()
+    {
+        var previous = 0;
+        for (var px = 0.3f; px < 3000; px *= 1.013f)
+        {
+            var b = SpriteCache.Bucket(px);
+            Assert.True(b >= previous, $"bucket of {px} went down");
+            previous = b;
+            if (px > SpriteCache.MaxSize) { Assert.Equal(SpriteCache.MaxSize, b); continue; }
+            Assert.True(b >= px, $"bucket {b} is smaller than {px}");
+            Assert.True(px <= 64 ? b - px < 16 : b <= px * 1.25f + 1, $"bucket {b} wastes too much for {px}");
+        }
+    }
+
+    [Fact]
+    public void A_slowly_growing_sprite_is_repainted_only_a_few_times_per_doubling()
+    {
+        var buckets = new HashSet<int>();
+        for (var px = 200f; px <= 400f; px += 0.5f) buckets.Add(SpriteCache.Bucket(px));
+        Assert.InRange(buckets.Count, 3, 6);
+    }
+}
