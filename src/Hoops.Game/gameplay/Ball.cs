@@ -37,6 +37,12 @@ public class Ball : Behaviour
     /// <summary>The ball's velocity, zero when it has no body.</summary>
     public Vector2 velocidad => _rb2d?.velocity ?? Vector2.Zero;
 
+    /// <summary>
+    /// How fast the ball moved when it met a fixed collider, taken from the contact: by the time the message arrives
+    /// the bounce has already turned the velocity around.
+    /// </summary>
+    public static Vector2 VelocidadAlTocar(Collision2D contactoDelOtro) => -contactoDelOtro.relativeVelocity;
+
     protected override void Awake()
     {
         _rb2d = GetComponent<Rigidbody2D>();
@@ -73,7 +79,7 @@ public class Ball : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.gameObject.tag != "Ground") return;
-        if (velocidad.Length() > 1.25f) SonidoBotarBola();
+        if (collision.relativeVelocity.Length() > 1.25f) SonidoBotarBola();
         if (tiroRealizado && !bolaFallada)
         {
             bolaFallada = true;

@@ -11,7 +11,8 @@ public class CanastaColliderController : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.gameObject.tag != "Player" || _ball == null || canastaHecha) return;
-        if ((double)_ball.velocidad.Y > -0.1) return;
+        // The ball's velocity as it met the sensor: after the contact is solved it no longer falls.
+        if ((double)Ball.VelocidadAlTocar(collision).Y > -0.1) return;
         canastaHecha = true;
         _ball.AsignaCanastaHecha(true);
     }

@@ -18,7 +18,7 @@ public class CompruebaBolaParadaAro : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.gameObject.tag != "Player" || collision.ownCollider.gameObject.name != "CollidersAro" || _ball == null) return;
-        _ball.SonidoTablero(_ball.velocidad.Y);
+        _ball.SonidoTablero(Ball.VelocidadAlTocar(collision).Y);
     }
 
     protected override void OnCollisionStay2D(Collision2D collision)
