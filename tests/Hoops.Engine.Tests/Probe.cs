@@ -51,3 +51,12 @@ public sealed class RefHolder : Behaviour
     public GameObject? target;
     public Camera? camera;
 }
+
+/// <summary>Counts the pointer events bound to it.</summary>
+public sealed class PointerProbe : Behaviour
+{
+    public static readonly AsyncLocal<List<string>?> Events = new();
+    public void Down() => Events.Value?.Add($"{name}.down");
+    public void Up() => Events.Value?.Add($"{name}.up");
+    public void Click() => Events.Value?.Add($"{name}.click");
+}

@@ -6,7 +6,7 @@ using Hoops.Benchmarks;
 
 // Frame cost of a busy scene: 300 objects, 20 running sequences and a ball bouncing in flight.
 // Prints bytes allocated per frame (after warm-up) and microseconds per frame.
-var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
+var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? f : 3000;
 var root = Path.Combine(Path.GetTempPath(), "hoops-bench-" + Environment.ProcessId);
 Directory.CreateDirectory(Path.Combine(root, "scenes"));
 File.WriteAllText(Path.Combine(root, "scenes", "Bench.json"), BuildScene());
@@ -15,6 +15,7 @@ using var host = new HeadlessHost(contentRoot: root, assemblies: [typeof(Ticker)
 host.LoadScene("Bench");
 host.RunFrames(600); // warm-up: JIT, first contacts, lists settle
 
+using var sampler = args.Contains("--who") ? new AllocationSampler() : null;
 var game = host.game;
 var sw = Stopwatch.StartNew();
 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -29,6 +30,8 @@ Console.Out.Write(string.Create(CultureInfo.InvariantCulture,
     $"ball at ({ball.transform.position.X:0.00}, {ball.transform.position.Y:0.00})\n" +
     $"bytes allocated per frame: {(double)allocated / frames:0.0} (total {allocated}, gen0 collections {GC.CollectionCount(0) - gcBefore})\n" +
     $"microseconds per frame: {sw.Elapsed.TotalMilliseconds * 1000 / frames:0.0}\n"));
+if (sampler != null)
+    foreach (var (type, n) in sampler.counts.OrderByDescending(kv => kv.Value)) Console.Out.Write($"  {n} samples: {type}\n");
 try { Directory.Delete(root, true); } catch (IOException) { }
 
 static int CountObjects(GameRuntime game)
@@ -46,9 +49,9 @@ static string BuildScene()
     { "objects": [
       { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera", "orthographicSize": 13 } ] },
       { "name": "Ball", "tag": "Player", "position": [0, 5],
-        "components": [ { "type": "Rigidbody2D", "continuous": true, "mass": 1 }, { "type": "CircleCollider2D", "radius": 0.5, "bounciness": 0.95 },
+        "components": [ { "type": "Rigidbody2D", "continuous": true, "mass": 1, "velocity": [3, 0] }, { "type": "CircleCollider2D", "radius": 0.5, "bounciness": 1.0 },
                         { "type": "SpriteRenderer", "sprite": "ball" }, { "type": "TrailRenderer" } ] },
-      { "name": "Floor", "position": [0, -10], "components": [ { "type": "BoxCollider2D", "size": [30, 1], "bounciness": 0.9 } ] },
+      { "name": "Floor", "position": [0, -10], "components": [ { "type": "BoxCollider2D", "size": [30, 1], "bounciness": 1.0 } ] },
       { "name": "WallL", "position": [-8, 0], "components": [ { "type": "BoxCollider2D", "size": [1, 30] } ] },
       { "name": "WallR", "position": [8, 0], "components": [ { "type": "BoxCollider2D", "size": [1, 30] } ] },
       { "name": "Sensor", "position": [0, 0], "components": [ { "type": "BoxCollider2D", "size": [4, 0.5], "isTrigger": true } ] },

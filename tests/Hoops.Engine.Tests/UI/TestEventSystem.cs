@@ -1,0 +1,95 @@
+namespace Hoops.Engine.Tests.UI;
+
+public class TestEventSystem
+{
+    // Two overlapping buttons on the back canvas, a label child that is not a hit target, and a front canvas
+    // whose panel covers the right half of the screen.
+    private const string Scene = """
+    { "objects": [
+      { "name": "Back", "components": [ { "type": "Canvas", "sortingOrder": 0 } ], "children": [
+        { "name": "ButtonA", "rect": { "pos": [0, 0], "size": [300, 200] },
+          "components": [ { "type": "Image" }, { "type": "PointerProbe" }, { "type": "EventTrigger", "pointerDown": "Down", "pointerUp": "Up", "click": "Click" } ],
+          "children": [
+            { "name": "Icon", "rect": { "size": [100, 100] }, "components": [ { "type": "Image" } ] },
+            { "name": "Label", "rect": { "size": [100, 100], "pos": [0, -60] }, "components": [ { "type": "Text", "text": "A" } ] } ] },
+        { "name": "ButtonB", "rect": { "pos": [200, 0], "size": [300, 200] },
+          "components": [ { "type": "Image" }, { "type": "PointerProbe" }, { "type": "EventTrigger", "pointerDown": "Down", "pointerUp": "Up", "click": "Click" } ] } ] },
+      { "name": "Front", "components": [ { "type": "Canvas", "sortingOrder": 5 } ], "children": [
+        { "name": "Cover", "rect": { "anchorMin": [0.75, 0], "anchorMax": [1, 1], "size": [0, 0] }, "components": [ { "type": "Image" } ] } ] }
+    ] }
+    """;
+
+    private static (TestContent, HeadlessHost, List<string>) Open()
+    {
+        var content = new TestContent().Scene("S", Scene);
+        var host = content.Host(750, 1334);
+        host.LoadScene("S");
+        host.Frame();
+        return (content, host, PointerProbe.Events.Value = new List<string>());
+    }
+
+    [Fact]
+    public void Raycast_lists_hits_front_to_back()
+    {
+        var (content, host, _) = Open();
+        using var _c = content; using var _h = host;
+        // Icon, A and B overlap here: B is drawn last, so it is in front; the icon is in front of its parent A.
+        var hits = host.game.ui.RaycastAll(new Vector2(440, 667));
+        Assert.Equal(["ButtonB", "ButtonA"], hits.Select(h => h.gameObject.name));
+        Assert.Equal(["Icon", "ButtonA"], host.game.ui.RaycastAll(new Vector2(400, 667)).Select(h => h.gameObject.name));
+        var onCover = host.game.ui.RaycastAll(new Vector2(700, 667));
+        Assert.Equal("Cover", onCover[0].gameObject.name);
+    }
+
+    [Fact]
+    public void A_press_bubbles_to_the_nearest_bound_object_and_the_release_goes_to_the_pressed_element()
+    {
+        var (content, host, events) = Open();
+        using var _c = content; using var _h = host;
+        var overIconOnly = new Vector2(400, 667);
+        host.PressAt(overIconOnly);
+        host.ReleaseAt(overIconOnly);
+        Assert.Equal(["ButtonA.down", "ButtonA.up", "ButtonA.click"], events);
+
+        events.Clear();
+        host.PressAt(overIconOnly);
+        host.MoveTo(new Vector2(700, 100));
+        host.ReleaseAt(new Vector2(700, 100));
+        Assert.Equal(["ButtonA.down", "ButtonA.up"], events); // moved away: no click
+
+        events.Clear();
+        host.PressAt(new Vector2(700, 667)); // the front canvas's cover swallows the press
+        host.Release();
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void Inactive_elements_and_disabled_triggers_take_no_events()
+    {
+        var (content, host, events) = Open();
+        using var _c = content; using var _h = host;
+        host.Get("ButtonB").SetActive(false);
+        host.PressAt(new Vector2(500, 667));
+        host.Release();
+        Assert.Equal(["ButtonA.down", "ButtonA.up", "ButtonA.click"], events);
+        events.Clear();
+        host.Get("ButtonA").GetComponent<EventTrigger>()!.enabled = false;
+        host.PressAt(new Vector2(500, 667));
+        host.Release();
+        Assert.Empty(events);
+    }
+
+    [Theory]
+    [InlineData(750, 1334, 1f)]
+    [InlineData(1080, 1920, 1.44f)]
+    [InlineData(1536, 2048, 1.774f)]
+    public void The_canvas_scales_the_reference_layout_to_the_window(int w, int h, float expected)
+    {
+        using var content = new TestContent().Scene("S", Scene);
+        using var host = content.Host(w, h);
+        host.LoadScene("S");
+        var canvas = host.Get("Back").GetComponent<Canvas>()!;
+        Assert.Equal(expected, canvas.scaleFactor, 2);
+        Assert.Equal(new Vector2(w / 2f, h / 2f), host.Get("ButtonA").GetComponent<RectTransform>()!.GetScreenCenter());
+    }
+}
