@@ -32,7 +32,7 @@ public class BotonVidasPubliController : BotonSegundaOportunidadController
         if (dm.DevuelveDesafioDiarioPractica()) FindObjectOfType<GameOverPracticaController>()?.QuitarGameOverPractica();
         else FindObjectOfType<GameOverController>()?.QuitarGameOver();
 
-        FindObjectOfType<CheckPause>()?.RenaudarBola();
+        CheckPause.Instancia(game)?.RenaudarBola();
         // The store's flag, not the spent state, keeps the chance from being taken twice: the next frame dims and locks.
         botonTocado = false;
     }

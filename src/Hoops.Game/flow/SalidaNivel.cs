@@ -30,7 +30,7 @@ internal static class SalidaNivel
     /// </summary>
     public static void ReanudarSiPausado(GameRuntime game)
     {
-        var pausa = game.FindObjectOfType<CheckPause>();
+        var pausa = CheckPause.Instancia(game);
         if (pausa == null || !pausa.juegoPausado) return;
         game.FindObjectOfType<Ball>()?.CongelarPlayer();
         pausa.RenaudarJuego();

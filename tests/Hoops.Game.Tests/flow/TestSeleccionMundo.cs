@@ -1,0 +1,78 @@
+using Hoops.Game.Flow;
+using Hoops.Game.Tests.Shell;
+
+namespace Hoops.Game.Tests.Flow;
+
+/// <summary>The menu's world selector, arrows and play button on the real menu scene, by the world the save has reached.</summary>
+public sealed class TestSeleccionMundo
+{
+    private static string Texto(Partida p) => p.Componente<Text>("SeleccionMundo/Texto").text;
+    private static float AlphaFlecha(Partida p, string flecha) => p.Componente<Image>("SeleccionMundo/" + flecha + "/Face").color.a;
+
+    [Theory]
+    [InlineData(1, "WORLD 1", true, true)]
+    [InlineData(3, "WORLD 3", false, true)]
+    [InlineData(6, "WORLD 5", false, true)]
+    public void TheMenuOpensOnTheFurthestWorldWithTheArrowsLockedAtTheEnds(int mundo, string texto, bool anteriorBloqueada, bool siguienteBloqueada)
+    {
+        using var p = new Partida(mundo).Abrir("MenuPrincipal");
+
+        Assert.Equal(texto, Texto(p));
+        Assert.Equal(anteriorBloqueada, p.Componente<BotonFlechaMundoAnteriorController>("BotonMundoAnterior").bloqueado);
+        Assert.Equal(siguienteBloqueada, p.Componente<BotonFlechaMundoSiguienteController>("BotonMundoSiguiente").bloqueado);
+        Assert.Equal(anteriorBloqueada ? 0.35f : 1f, AlphaFlecha(p, "BotonMundoAnterior"));
+        Assert.Equal(0.35f, AlphaFlecha(p, "BotonMundoSiguiente"));
+    }
+
+    [Fact]
+    public void TheArrowsStepDownToWorldOneAndBackUpToTheFurthest()
+    {
+        using var p = new Partida(3).Abrir("MenuPrincipal");
+
+        p.Host.Tap("BotonMundoAnterior");
+        p.Host.Tap("BotonMundoAnterior");
+        Assert.Equal("WORLD 1", Texto(p));
+        p.Host.Tap("BotonMundoAnterior");
+        Assert.Equal("WORLD 1", Texto(p));
+        Assert.Equal(0.35f, AlphaFlecha(p, "BotonMundoAnterior"));
+
+        p.Host.Tap("BotonMundoSiguiente");
+        p.Host.Tap("BotonMundoSiguiente");
+        p.Host.Tap("BotonMundoSiguiente");
+        Assert.Equal("WORLD 3", Texto(p));
+        Assert.Equal(1f, AlphaFlecha(p, "BotonMundoAnterior"));
+    }
+
+    [Theory]
+    [InlineData(1, 0, "Level1.1")]
+    [InlineData(3, 1, "Level2.1")]
+    [InlineData(6, 0, "Level5.1")]
+    public void PlayFadesOutToTheFirstLevelOfTheSelectedWorld(int mundo, int pasosAtras, string escena)
+    {
+        using var p = new Partida(mundo).Abrir("MenuPrincipal");
+        for (var i = 0; i < pasosAtras; i++) p.Host.Tap("BotonMundoAnterior");
+        var gc = p.Host.Get<GameControl>();
+
+        p.Host.Tap("BotonIniciarJuego");
+
+        Assert.Equal(escena, gc.levelName);
+        Assert.True(p.Componente<BotonIniciarJuegoController>("BotonIniciarJuego").botonTocado);
+        if (p.Game.content.HasScene(escena)) p.Host.RunUntilScene(escena, 2);
+    }
+
+    [Theory]
+    [InlineData(1, 15f, "Mundo1")]
+    [InlineData(2, 14f, "Mundo2")]
+    [InlineData(3, 18f, "Mundo3")]
+    [InlineData(6, 24f, "Mundo6")]
+    public void TheBackdropDressesTheFurthestWorldAndWidensTheCamera(int mundo, float camara, string vestido)
+    {
+        // A tall screen keeps the base size for world 1, so the backdrop's own sizes are what the camera shows.
+        using var p = new Partida(mundo, width: 1080, height: 2400).Abrir("MenuPrincipal");
+
+        Assert.Equal(camara, p.Host.Get<Camera>().orthographicSize);
+        var fondo = p.Host.Get("FondoMundo").transform;
+        var activos = Enumerable.Range(0, fondo.childCount).Select(fondo.GetChild).Where(t => t.gameObject.activeSelf).Select(t => t.name);
+        Assert.Equal([vestido], activos);
+    }
+}
