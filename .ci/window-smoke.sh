@@ -6,7 +6,6 @@ set -uo pipefail
 ROOT=$(cd "$(dirname "$0")/.." && pwd)
 OUT=${1:-$ROOT/.ci/out/window-smoke}
 SIZE=540x960
-MAX_SCENES=12
 mkdir -p "$OUT"
 
 # Packages the window needs: a virtual X server, a font, and the GL and X libraries raylib's GLFW opens at run time.
@@ -45,7 +44,11 @@ cp -r "$ROOT/content/." "$CONTENT/"
 mkdir -p "$CONTENT/scenes" "$CONTENT/prefabs" "$CONTENT/anim"
 cp "$ROOT/tests/Hoops.Desktop.Tests/Smoke/WindowSmoke.json" "$CONTENT/scenes/"
 export HOOPS_CONTENT_ROOT="$CONTENT"
-scenes=$(ls "$CONTENT/scenes" | sed -n 's/\.json$//p' | head -n $MAX_SCENES)
+# The smoke scene, then the start scene, the main menu and a level of each kind that exists.
+scenes="WindowSmoke"
+for s in Inicio MenuPrincipal Level1.1 Level1.3 Level2.1 GameOver; do
+  [ -f "$CONTENT/scenes/$s.json" ] && scenes="$scenes $s"
+done
 
 # Headless first: the smoke scene's UI rectangles and colours.
 printf 'frames 2\ndump SmokeCanvas\nquit\n' > "$OUT/dump.script"
