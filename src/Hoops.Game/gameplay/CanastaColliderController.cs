@@ -14,6 +14,9 @@ public class CanastaColliderController : Behaviour
         // The ball's velocity as it met the sensor: after the contact is solved it no longer falls.
         if ((double)Ball.VelocidadAlTocar(collision).Y > -0.1) return;
         canastaHecha = true;
+        // Once the basket counts, the ball drops on out of the net instead of sitting in it.
+        var suelo = GetComponent<Collider2D>();
+        if (suelo != null) suelo.enabled = false;
         _ball.AsignaCanastaHecha(true);
     }
 }
