@@ -16,7 +16,7 @@ internal sealed class Partida : IDisposable
     {
         var save = new GameData(mundo, 3, rateMostrado, false, false, tutorialSeleccionBolasMostrado, false, monedas, 0, 0, 0, false, false, "");
         File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
-        Host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly], trace: Trace, contentRoot: contentRoot);
+        Host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(Partida).Assembly], trace: Trace, contentRoot: contentRoot);
     }
 
     public HeadlessHost Host { get; }
