@@ -1,0 +1,79 @@
+using Hoops.Game.Gameplay;
+using Hoops.Game.Tests.Gameplay;
+
+namespace Hoops.Game.Tests.Flow;
+
+/// <summary>The level controller: its intro, its label, and the fade that must be complete before a scene loads.</summary>
+public sealed class TestGameControl
+{
+    [Theory]
+    [InlineData("Level1.1", "Level 1")]
+    [InlineData("Level2.3", "Level 2.3")]
+    [InlineData("Level1.5", "Level 1.5")]
+    public void TheHudNamesTheLevelByItsIndex(string scene, string label)
+    {
+        using var run = new LevelRun(scene);
+        Assert.Equal(label, run.Host.Get("CanvasHud").transform.GetChild(1).GetChild(0).gameObject.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void ALevelLocksTheBallForHalfASecondOfRealTimeEvenWhilePaused()
+    {
+        using var run = new LevelRun();
+        Assert.True(run.Ball.pausado);
+        run.Host.game.time.timeScale = 0;
+        run.Host.RunSeconds(0.4);
+        Assert.True(run.Ball.pausado);
+        run.Host.RunSeconds(0.15);
+        Assert.False(run.Ball.pausado);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1.2f, true)]
+    public void OnlyAPlayableLevelLocksTheBallAtTheStart(float index, bool locks)
+    {
+        using var content = new TinyContent().Scene("S", $$"""
+            { "objects": [
+              { "name": "GameControl", "components": [ { "type": "GameControl", "index": {{index.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } ] },
+              { "name": "CheckPause", "components": [ { "type": "CheckPause" } ] },
+              { "name": "Ball", "components": [ { "type": "Ball" } ] } ] }
+            """);
+        using var host = content.Host();
+        host.LoadScene("S");
+        host.Frame();
+        Assert.Equal(locks, host.Get<Ball>().pausado);
+        host.Get<Ball>().pausado = true;
+        host.RunSeconds(1);
+        Assert.Equal(!locks, host.Get<Ball>().pausado);   // a menu's intro never unlocks a ball either
+    }
+
+    [Fact]
+    public void TheNextLevelLoadsOnlyOnceTheSecondOverlayIsFullyOpaque()
+    {
+        using var run = new LevelRun("Level1.2");
+        run.Control.SiguienteNivel();
+        var image = run.Host.Get("TransicionFinal2").transform.GetChild(0).gameObject.GetComponent<Image>()!;
+        var start = run.Host.realTime;
+        var lastAlpha = 0f;
+        run.Host.RunUntil(() =>
+        {
+            if (run.Host.game.sceneName != "Level1.2") return true;
+            lastAlpha = image.color.a;
+            return false;
+        }, 2, "the next level");
+
+        Assert.Equal("Level1.3", run.Host.game.sceneName);
+        Assert.Equal(1f, lastAlpha);
+        Assert.InRange(run.Host.realTime - start, 0.35, 0.6);
+    }
+
+    [Fact]
+    public void RestartingReloadsWhateverLevelNameTheSceneCarries()
+    {
+        using var run = new LevelRun("Level1.2");
+        run.Control.levelName = "Level2.1";
+        run.Control.ReiniciarNivel();
+        run.Host.RunUntilScene("Level2.1", 2);
+    }
+}
