@@ -22,6 +22,7 @@ internal sealed class LevelRun : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    public GameRuntime Game => Host.game;
     public Ball Ball => Host.Get<Ball>();
     public TouchBall Touch => Host.Get<TouchBall>();
     public GameControl Control => Host.Get<GameControl>();
