@@ -17,6 +17,7 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly List<Joint2D> _joints = new();
     private readonly ContactTracker _contacts;
     private readonly TriggerSweep _sweep = new();
+    private readonly ContinuousStep _continuous = new();
     private Body? _ground;
     private bool _disposed;
 
@@ -25,6 +26,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _game = game;
         // Gravity is applied per body, so each can have its own scale.
         _world = new World(new AVector2(0, 0));
+        ContinuousStep.TakeOver();
         _contacts = new ContactTracker(game);
     }
 
@@ -100,6 +102,7 @@ public sealed class PhysicsWorld2D : IDisposable
         Prepare();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(gravity, dt);
         _world.Step(dt);
+        _continuous.Run(_world, dt);
         stepCount++;
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
 

@@ -148,4 +148,22 @@ public class TestBodies
         Assert.Equal(2, physics.contactCount);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_ball_flying_just_above_a_floor_steps_without_allocating()
+    {
+        // 5 cm above the floor: inside the broad phase's margin, so the continuous pass checks the pair every step.
+        var (content, host) = Load(Objects(Ball(y: 0.8f, body: "\"gravityScale\": 0, \"continuous\": true, \"velocity\": [2, 0]"), Floor()));
+        using var _ = content;
+        using var h = host;
+        var physics = h.game.physics;
+        for (var i = 0; i < 10; i++) physics.Step(0.02f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) physics.Step(0.02f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
+        Assert.True(rb.IsAwake() && rb.velocity.X > 1.9f, $"the ball stopped: {rb.velocity}");
+        Assert.Equal(0, physics.contactCount);
+        Assert.Equal(0, allocated);
+    }
 }
