@@ -57,7 +57,15 @@ public sealed class ScriptRunner
                 Args(a, 1);
                 Tap(CenterOf(a[1]));
                 break;
-            case "down": Args(a, 1); Press(CenterOf(a[1])); break;
+            case "down":
+                // "down NAME" presses a UI element; "down FX FY" presses a screen point and holds it (aiming).
+                ArgsBetween(a, 1, 2);
+                Press(a.Length == 3 ? ScreenPoint(a[1], a[2]) : CenterOf(a[1]));
+                break;
+            case "move":
+                if (a.Length is not (3 or 4)) throw new ScriptException("usage: move FX FY [SECONDS]");
+                Move(ScreenPoint(a[1], a[2]), a.Length == 4 ? Number(a[3], "seconds") : 0.3);
+                break;
             case "up": Args(a, 0); Release(_target.pointer.position); break;
             case "up-at": Args(a, 1); Release(CenterOf(a[1])); break;
             case "key":
@@ -124,6 +132,18 @@ public sealed class ScriptRunner
     {
         _target.SetPointer(false, at);
         Step();
+    }
+
+    /// <summary>Moves the held pointer in a straight line to a point over the given time, still held.</summary>
+    private void Move(Vector2 to, double seconds)
+    {
+        var from = _target.pointer.position;
+        var steps = Math.Max(1, (int)Math.Round(seconds / HeadlessHost.FrameTime));
+        for (var i = 1; i <= steps; i++)
+        {
+            _target.SetPointer(_target.pointer.held, Vector2.Lerp(from, to, (float)i / steps));
+            Step();
+        }
     }
 
     private void Drag(Vector2 from, Vector2 to, double seconds)

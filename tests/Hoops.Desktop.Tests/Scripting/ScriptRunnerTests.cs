@@ -61,6 +61,20 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Down_at_a_point_and_move_keep_the_pointer_held_until_up()
+    {
+        var (host, failure) = _fx.Run("down 0.1 0.2\nmove 0.5 0.6 0.5\nframes 3");
+        using (host)
+        {
+            Assert.Null(failure);
+            var path = Component<TapCounter>(host, "Counter").held;
+            Assert.Equal(new Vector2(54, 192), path[0]);
+            Assert.Equal(new Vector2(270, 576), path[^1]);
+            Assert.True(host.game.input.held);
+        }
+    }
+
+    [Fact]
     public void Esc_taps_the_pause_button_when_it_shows_and_does_nothing_when_it_does_not()
     {
         var (host, failure) = _fx.Run("key esc");
