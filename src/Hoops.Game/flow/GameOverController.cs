@@ -1,53 +1,13 @@
-using Hoops.Game.State;
-
 namespace Hoops.Game.Flow;
 
-/// <summary>
-/// The game-over panel, revealed piece by piece when the last ball misses. The pieces are the first five children
-/// of this object, inactive until shown; the waits are in real time so the reveal runs on a paused game too.
-/// </summary>
-public class GameOverController : Behaviour
+/// <summary>The game-over panel: its first five children appear one by one when the last ball misses.</summary>
+public class GameOverController : PanelPorPiezas
 {
-    private const int Piezas = 5;
-    private const float Pausa = 0.1f;
+    private static readonly int[][] Pasos = [[0], [1], [2], [3], [4]];
 
-    public bool mostrando;
+    protected override int[][] pasos => Pasos;
 
-    private DataManager? _dm;
-    private Coroutine? _mostrar;
-
-    protected override void Start() => _dm = FindObjectOfType<DataManager>();
-
-    public void IniciarGameOver()
-    {
-        _dm ??= FindObjectOfType<DataManager>();
-        if (mostrando) return;
-        _mostrar = StartCoroutine(MostrarGameOver());
-    }
-
-    public IEnumerator MostrarGameOver()
-    {
-        mostrando = true;
-        for (var i = 0; i < Piezas - 1; i++)
-        {
-            Pieza(i, true);
-            yield return new WaitForSecondsRealtime(Pausa);
-        }
-        Pieza(Piezas - 1, true);
-        yield return null;
-    }
-
-    public void QuitarGameOver()
-    {
-        // A hide that comes while pieces are still appearing must not be undone by the rest of the reveal.
-        StopCoroutine(_mostrar);
-        _mostrar = null;
-        for (var i = 0; i < Piezas; i++) Pieza(i, false);
-        mostrando = false;
-    }
-
-    private void Pieza(int i, bool activa)
-    {
-        if (i < transform.childCount) transform.GetChild(i).gameObject.SetActive(activa);
-    }
+    public void IniciarGameOver() => Iniciar();
+    public IEnumerator MostrarGameOver() => Mostrar();
+    public void QuitarGameOver() => Quitar();
 }
