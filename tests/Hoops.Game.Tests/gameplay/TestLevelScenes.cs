@@ -2,8 +2,15 @@ namespace Hoops.Game.Tests.Gameplay;
 
 public sealed class TestLevelScenes
 {
-    public static TheoryData<string> Levels() =>
-        ["Level1.1", "Level1.2", "Level1.3", "Level1.4", "Level1.5", "Level2.1", "Level2.2", "Level2.3", "Level2.4", "Level2.5"];
+    /// <summary>The five parts of each of the five worlds.</summary>
+    public static TheoryData<string> Levels()
+    {
+        var data = new TheoryData<string>();
+        for (var world = 1; world <= 5; world++)
+            for (var part = 1; part <= 5; part++)
+                data.Add($"Level{world}.{part}");
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -14,5 +21,42 @@ public sealed class TestLevelScenes
         run.Host.RunSeconds(1);
         Assert.True(run.Body.isKinematic);
         Assert.Equal(run.Host.Get("Respawn").transform.position, run.Ball.transform.position);
+    }
+
+    /// <summary>
+    /// On a 9:16 phone, where worlds 3 and later zoom the camera in and raise it, the rim and every obstacle (a box
+    /// collider standing at the scene's root, other than the ground) lie wholly inside the camera's view.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheRimAndEveryObstacleAreOnScreenOnAPhone(string scene)
+    {
+        using var run = new LevelRun(scene, width: 1080, height: 1920);
+        var cam = run.Camera;
+        var c = cam.transform.position;
+        void Inside(string what, Vector2 p) =>
+            Assert.True(MathF.Abs(p.X - c.X) <= cam.viewWidth / 2 && MathF.Abs(p.Y - c.Y) <= cam.viewHeight / 2,
+                $"{scene}: {what} at {p} is off the view {cam.viewWidth}x{cam.viewHeight} around {c}");
+
+        var rim = run.Host.Get("Hoop").transform.position;
+        Inside("the rim's left end", new Vector2(rim.X - 0.92f, rim.Y));
+        Inside("the rim's right end", new Vector2(rim.X + 0.92f, rim.Y));
+
+        var boxes = new List<BoxCollider2D>();
+        run.Game.FindObjectsOfType(boxes);
+        var obstacles = boxes.Where(b => b.transform.parent == null && b.gameObject.tag != "Ground").ToList();
+        foreach (var b in obstacles)
+        {
+            var t = b.transform;
+            var a = t.rotation * MathF.PI / 180f;
+            var (cos, sin) = (MathF.Cos(a), MathF.Sin(a));
+            foreach (var (sx, sy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+            {
+                var x = sx * b.size.X / 2 + b.offset.X;
+                var y = sy * b.size.Y / 2 + b.offset.Y;
+                Inside($"a corner of {b.gameObject.name}",
+                    new Vector2(t.position.X + x * cos - y * sin, t.position.Y + x * sin + y * cos));
+            }
+        }
     }
 }

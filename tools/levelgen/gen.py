@@ -1,0 +1,296 @@
+import json, os
+ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'content'))
+
+def sprite(name, size, order=0, color=None):
+    c={"type":"SpriteRenderer","sprite":name,"size":list(size),"sortingOrder":order}
+    if color: c["color"]=color
+    return c
+
+def obj(name, pos=None, comps=None, children=None, **kw):
+    o={"name":name}
+    o.update(kw)
+    if pos is not None: o["position"]=list(pos)
+    if comps: o["components"]=comps
+    if children: o["children"]=children
+    return o
+
+# ---- Fixed layout (world units). The ground's top is y = -9; the thrower stands at the left.
+GROUND=-9.0
+PLAYER_H=5.4
+PLAYER=(-4.6, GROUND+PLAYER_H/2)
+RESPAWN=(-4.15, -4.45)
+BALL_R=0.4
+
+def hoop():
+    rim_half=0.92
+    return obj("Hoop", [3.2, 0.5, 0],
+        [{"type":"Rigidbody2D","bodyType":"Static"}, {"type":"CompruebaBolaParadaAro"}],
+        [
+          obj("CollidersAro", [0,0,0], [
+              {"type":"CircleCollider2D","radius":0.08,"offset":[-rim_half,0],"bounciness":0.5,"friction":0.3},
+              {"type":"CircleCollider2D","radius":0.08,"offset":[rim_half,0],"bounciness":0.5,"friction":0.3},
+              {"type":"BoxCollider2D","size":[0.22,2.34],"offset":[1.11,0.16],"bounciness":0.45,"friction":0.3},
+          ]),
+          # The net's sides keep a ball from reaching the basket sensor from outside and funnel it through.
+          obj("LadosRed", [0,0,0], [
+              {"type":"EdgeCollider2D","points":[[-0.93,-0.08],[-0.63,-1.3]],"bounciness":0.2,"friction":0.2},
+              {"type":"EdgeCollider2D","points":[[0.93,-0.08],[0.63,-1.3]],"bounciness":0.2,"friction":0.2},
+          ]),
+          obj("Canasta", [0,-0.9,0], [
+              {"type":"BoxCollider2D","size":[1.1,0.1],"bounciness":0,"friction":0.3},
+              {"type":"CanastaColliderController"},
+          ]),
+          obj("Red", [0,-0.35,0], [
+              {"type":"BoxCollider2D","size":[1.45,0.5],"isTrigger":True},
+              {"type":"RedColliderController"},
+          ], [strand(i, x) for i,x in enumerate([-0.5,-0.17,0.17,0.5])]),
+          obj("RimBack", [0,0,0], [sprite("hoop_rim_back",(2.0,0.5),4)]),
+          obj("NetSprite", [0,-0.72,0], [sprite("net",(1.84,1.45),12)]),
+          obj("RimFront", [0,0,0], [sprite("hoop_rim",(2.0,0.5),14)]),
+          obj("Backboard", [2.115,-0.47,0], [sprite("backboard",(2.23,3.6),2)]),
+        ])
+
+def strand(i, x):
+    # A strand hangs from the bottom of the net; its local units are small (scale 0.08), so the flick's
+    # 3 to 9 units up lift the tip by a quarter to three quarters of a unit.
+    s=0.08
+    knots=[obj("Nudo%d"%k, [0,-1.6*k,0]) for k in range(4)]
+    tip=obj("Punta", [0,-6.4,0], [sprite("net_strand",(0.9,5.0),13, [0.95,0.96,1.0,0.85])])
+    return obj("Hebra%d"%i, [x*0.8,-0.45,0], [{"type":"RedEfectoMuelle"}], knots+[tip], scale=[s,s])
+
+def dots():
+    kids=[]
+    for i in range(10):
+        d=0.34-0.018*i
+        kids.append(obj("Dot%d"%i, [1.0+0.5*i,0,0], [sprite("dot",(d,d),20)]))
+    return kids
+
+def rect(anchor, pos, size, pivot=None):
+    r={"anchor":anchor,"pos":list(pos),"size":list(size)}
+    if pivot: r["pivot"]=pivot
+    return r
+
+def overlay(name, controller, active_first, raycast, order):
+    return obj(name, comps=[{"type":"Canvas","sortingOrder":order}], children=[
+        {"name":"Fundido","active":False,"rect":{"anchor":"stretch","pos":[0,0],"size":[0,0]},
+         "components":[{"type":"Image","color":[0.02,0.03,0.07,0 if controller=="fade_out" else 1],"raycastTarget":raycast},
+                       {"type":"Animator","controller":controller,"updateMode":"UnscaledTime"}]}])
+
+def background(world):
+    return obj("Background", [0,0,0], children=[
+        obj("Sky", [0,2,0], [sprite("sky_%d"%world,(22,36),-100)]),
+        obj("Skyline", [0,GROUND+3.2,0], [sprite("skyline_%d"%world,(21,7),-90)]),
+        obj("Cloud0", [-3.5,8.5,0], [sprite("cloud_0",(3.6,1.8),-95,[1,1,1,0.9])]),
+        obj("Cloud1", [4.2,11,0], [sprite("cloud_1",(3.8,1.6),-95,[1,1,1,0.8])]),
+        obj("GroundArt", [0,GROUND-3.0,0], [sprite("ground_%d"%world,(24,6),-80)]),
+    ])
+
+def level_prefab():
+    objects=[
+      obj("Main Camera", [0,0,-10], [
+          {"type":"Camera","orthographicSize":15,"backgroundColor":[0.35,0.62,0.9,1]},
+          {"type":"CompruebaDispositivo","sizeCamara":15},
+          {"type":"FPSTarget","target":60}], tag="MainCamera"),
+      obj("GameControl", [0,0,0], [{"type":"GameControl","index":1,"world":1,"numeroPartes":5,"parte":1,
+          "primerLevel":"Level1.1","levelName":"Level1.1","SiguienteLevelName":"Level1.2",
+          "transitionBasicaInicio":"@TransicionInicio","transitionBasicaFinal":"@TransicionFinal","transitionBasicaFinal2":"@TransicionFinal2"}]),
+      obj("CheckPause", comps=[{"type":"CheckPause"}]),
+      obj("Ball", [RESPAWN[0],RESPAWN[1],0], [
+          {"type":"Rigidbody2D","mass":1,"gravityScale":1,"freezeRotation":True,"continuous":True,"drag":0.05},
+          {"type":"CircleCollider2D","radius":BALL_R,"bounciness":0.55,"friction":0.12},
+          {"type":"Animator","controller":"ball"},
+          {"type":"Ball"},
+          {"type":"TouchBall","pushForce":3.5,"minDistance":0.5,"maxDistance":6},
+        ], [
+          obj("Sprite", [0,0,0], [sprite("ball",(2*BALL_R,2*BALL_R),10,[1,1,1,0])]),
+          obj("Shadow", [0,0,0]),
+          obj("Trail", [0,0,0], [{"type":"TrailRenderer","time":0.22,"startWidth":0.55,"endWidth":0.05,
+              "startColor":[1,0.72,0.35,0.55],"endColor":[1,0.9,0.6,0],"minVertexDistance":0.08,"sortingOrder":9}]),
+          obj("Spare", [0,0,0]),
+          obj("Sounds", [0,0,0], children=[
+              obj("Disparo", comps=[{"type":"AudioSource","clip":"whoosh","volume":0.4}]),
+              obj("Bote", comps=[{"type":"AudioSource","clip":"bounce","volume":0.3}]),
+              obj("Red", comps=[{"type":"AudioSource","clip":"swish","volume":0.8}]),
+              obj("Tablero", comps=[{"type":"AudioSource","clip":"rim","volume":0.3}]),
+          ]),
+        ], tag="Player"),
+      obj("Respawn", [RESPAWN[0],RESPAWN[1],0]),
+      obj("Personaje", [PLAYER[0],PLAYER[1],0], [sprite("player_idle_0",(PLAYER_H/2,PLAYER_H),5),
+          {"type":"Animator","controller":"player"}, {"type":"PlayerController"}]),
+      obj("IconoToque", [0,0,0], children=[obj("Marcador", [0,0,0], [sprite("touch_marker",(1.1,1.1),30,[1,1,1,0.85])], active=False)]),
+      obj("Trayectory", [RESPAWN[0],RESPAWN[1],0], [{"type":"Trayectory","dotsParent":"@Trayectory/Dots"}],
+          [obj("Dots", [0,0,0], children=dots())]),
+      hoop(),
+      obj("Limites", [0,0,0], [{"type":"LimitesController"}], [
+          obj("LimiteIzq", [-8,0,0], [{"type":"BoxCollider2D","size":[0.4,80],"isTrigger":True},{"type":"LimiteCollider"}]),
+          obj("LimiteDer", [8,0,0], [{"type":"BoxCollider2D","size":[0.4,80],"isTrigger":True},{"type":"LimiteCollider"}]),
+      ]),
+      obj("Ground", [0,GROUND-2,0], [{"type":"BoxCollider2D","size":[60,4],"bounciness":0.55,"friction":0.3}], tag="Ground"),
+      background(1),
+      obj("ExplosionParticulasCanasta", [3.2,0.2,0], [
+          {"type":"ParticleSystem","sprite":"confetti","burstCount":40,"speedMin":3,"speedMax":8,"lifetime":1.1,
+           "sizeMin":0.3,"sizeMax":0.6,"gravity":7,"spread":120,"direction":90,"sortingOrder":50,
+           "colors":[[1,0.82,0.2,1],[1,0.4,0.3,1],[0.3,0.8,1,1],[0.5,1,0.5,1]]},
+          {"type":"AudioSource","clip":"star","volume":0.5}]),
+      hud(),
+      obj("CanvasTiroPerfecto", comps=[{"type":"Canvas","sortingOrder":40},{"type":"TiroPerfectoController"},
+          {"type":"AudioSource","clip":"perfect","volume":0.8}], children=[
+          {"name":"PerfectText","active":False,"rect":rect("center",[0,260],[700,120]),
+           "components":[{"type":"Text","text":"PERFECT SHOT!","fontSize":78,"color":[1,0.85,0.2,1],"outline":4},
+                         {"type":"Animator","controller":"perfect_label","updateMode":"UnscaledTime"}]}]),
+      overlay("TransicionInicio","fade_in",True,False,1000),
+      overlay("TransicionFinal","fade_out",False,True,1001),
+      overlay("TransicionFinal2","fade_out",False,True,1002),
+    ]
+    return {"objects":objects}
+
+def hud():
+    icons=[{"name":"Bola%d"%i,"active":False,"rect":rect("center",[60*i,0],[50,50]),
+            "components":[{"type":"Image","sprite":"ball_icon","raycastTarget":False}]} for i in range(6)]
+    return obj("CanvasHud", comps=[{"type":"Canvas","sortingOrder":20}], children=[
+        {"name":"Rack","rect":rect("top",[0,-140],[380,64]),"components":[{"type":"CompruebaBolasController"}],
+         "children":[{"name":"Fila","rect":rect("center",[0,0],[0,0]),"children":icons}]},
+        {"name":"LevelBox","rect":rect("topLeft",[150,-62],[250,70]),
+         "components":[{"type":"Image","sprite":"ui_button","color":[0.07,0.1,0.2,0.55],"raycastTarget":False}],
+         "children":[{"name":"LevelLabel","rect":rect("stretch",[0,0],[0,0]),
+                      "components":[{"type":"Text","text":"Level","fontSize":40,"color":[1,1,1,1],"outline":2}]}]},
+    ])
+
+# Obstacles: solid boxes drawn with the rounded panel shape; a rotation (degrees, anticlockwise) makes an angled board.
+def box(name, x, y, w, h, color=(0.55,0.32,0.22,1), rotation=0, bounciness=0.35):
+    kw={"rotation":rotation} if rotation else {}
+    return obj(name, [x,y,0], [
+        {"type":"BoxCollider2D","size":[w,h],"bounciness":bounciness,"friction":0.4},
+        sprite("ui_panel",(w,h),3,list(color))], **kw)
+
+# A wall standing on the ground up to the height `top`, and a board between two points.
+def wall(name, x, top, w=0.6, color=(0.55,0.32,0.22,1)):
+    h=top-GROUND
+    return box(name, x, GROUND+h/2, w, h, color)
+
+def board(name, a, b, thick=0.35, color=(0.55,0.32,0.22,1), bounciness=0.35):
+    import math
+    dx,dy=b[0]-a[0],b[1]-a[1]
+    ang=round(math.degrees(math.atan2(dy,dx)),2)
+    return box(name, round((a[0]+b[0])/2,3), round((a[1]+b[1])/2,3), round(math.hypot(dx,dy),3), thick, color, ang, bounciness)
+
+def deco(name, spr, pos, size, order=-95, color=None):
+    return obj(name, [pos[0],pos[1],0], [sprite(spr,size,order,color)])
+
+# ---- Worlds. Each world gives its backdrop and, from world 3 on, where the camera is placed: the camera of worlds
+# 3 and later is zoomed in and raised by the screen fitting, so the level is framed lower and the ground art reaches
+# further down for the tall screens that keep the full size.
+STYLE={
+  1:{},
+  2:{"backdrop":True},
+  3:{"backdrop":True, "camera":(-0.15,-4.4), "deep_ground":True,
+     "decor":[deco("Dirigible","ship_0",(3.4,4.5),(2.6,1.1),-92)]},
+  4:{"backdrop":True, "camera":(-0.15,-4.4), "deep_ground":True, "clouds":False,
+     "decor":[deco("Luna","moon",(-3.6,4.2),(2.2,2.2))]+
+             [deco("Estrella%d"%i,"star_small",(x,y),(s,s),-96) for i,(x,y,s) in enumerate(
+                 [(-5,7.2,0.35),(-1.2,6.6,0.28),(0.9,7.6,0.4),(3.6,6.4,0.3),(5.2,3.4,0.26),(-4.6,2.2,0.3),
+                  (1.8,3.0,0.24),(-1.8,0.8,0.22),(4.4,9.5,0.34),(-3.2,10.2,0.3)])]},
+  5:{"backdrop":True, "camera":(-0.15,-4.4), "deep_ground":True, "clouds":False,
+     "decor":[deco("Planeta","moon",(4.0,4.6),(1.6,1.6),-95,[1,0.55,0.95,1]),
+              deco("Nave","ship_1",(-3.8,4.0),(2.2,1.4),-92),
+              deco("EstrellaFugaz","shooting_star",(2.4,6.0),(3.4,0.85),-94)]+
+             [deco("Estrella%d"%i,"star_small",(x,y),(s,s),-96) for i,(x,y,s) in enumerate(
+                 [(-5.2,4.0,0.3),(-1.5,4.8,0.26),(1.6,5.2,0.34),(5.0,7.8,0.3),(4.6,1.6,0.24),(-4.2,8.6,0.32),
+                  (2.4,9.6,0.28),(-0.6,2.4,0.22)])]},
+}
+
+def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None):
+    st=STYLE[world]
+    idx = index if index is not None else float("%d.%d"%(world,parte))
+    overrides={
+        "GameControl":{"components":[{"type":"GameControl","index":idx,"world":world,"numeroPartes":5,"parte":parte,
+            "primerLevel":first,"levelName":name,"SiguienteLevelName":nxt}]},
+        "Hoop":{"position":[hoop_pos[0],hoop_pos[1],0]},
+        "ExplosionParticulasCanasta":{"position":[hoop_pos[0],hoop_pos[1]-0.3,0]},
+    }
+    if st.get("backdrop"):
+        overrides["Background/Sky"]={"components":[sprite("sky_%d"%world,(22,36),-100)]}
+        overrides["Background/Skyline"]={"components":[sprite("skyline_%d"%world,(21,7),-90)]}
+        overrides["Background/GroundArt"]={"components":[sprite("ground_%d"%world,(24,6),-80)]}
+    if "camera" in st:
+        overrides["Main Camera"]={"position":[st["camera"][0],st["camera"][1],-10]}
+    if st.get("deep_ground"):
+        # The ground art is 6 high from the ground's top; below it the tall screens would see the sky's end.
+        overrides["Background/GroundArt"]={"position":[0,GROUND-6.0,0],
+            "components":[sprite("ground_%d"%world,(24,12),-80)]}
+        overrides["Background/Sky"]={"position":[0,0,0],"components":[sprite("sky_%d"%world,(22,40),-100)]}
+    if st.get("clouds") is False:
+        overrides["Background/Cloud0"]={"active":False}
+        overrides["Background/Cloud1"]={"active":False}
+    objs=[{"prefab":"Services"},{"prefab":"Level","overrides":overrides}]
+    if st.get("decor"):
+        objs.append(obj("Decorado", [0,0,0], children=st["decor"]))
+    objs+=obstacles
+    return {"objects":objs}
+
+W1=[ # hoop (x, rim y), obstacles
+  ((3.2, 0.5), []),
+  ((4.0, 2.5), []),
+  ((2.8, 3.5), [box("Wall",-0.4,-6.0,0.6,6.0)]),
+  ((3.6,-1.5), [box("Bar",1.2,3.2,3.4,0.45)]),
+  ((3.0, 5.0), [box("Wall",0.6,-5.5,0.6,7.0), box("Ledge",-1.6,8.6,2.6,0.4)]),
+]
+W2=[
+  ((3.6, 1.5), [box("Ledge",0.6,-2.2,2.0,0.45)]),
+  ((2.6, 4.5), [box("Wall",0.3,-5.0,0.6,8.0)]),
+  ((4.0,-2.5), [box("Bar",1.6,2.2,3.6,0.45)]),
+  ((3.2, 6.5), [box("Wall",-0.8,-4.0,0.6,10.0)]),
+  ((3.8, 3.0), [box("Wall",0.5,-4.5,0.6,9.0), box("Bar",2.3,7.6,2.6,0.45)]),
+]
+
+# Worlds 3 to 5 play in the zoomed camera: the hoop stays within x <= 2.3 and rim y <= 2.2 and the obstacles below y = 4.5 so that they
+# backboard show on 9:16 and 3:4 screens. The thrower releases the ball at about (-4.15, -4.45).
+BRICK=(0.66,0.33,0.25,1); STEEL=(0.42,0.46,0.56,1)
+W3=[
+  ((1.6, 0.0), [wall("Wall",-1.2,-3.0,0.7,BRICK)]),
+  ((2.2, 0.6), [wall("Wall",-1.0,-1.0,0.7,BRICK), box("Roof",1.4,3.4,3.0,0.45,STEEL)]),
+  ((2.0, 1.8), [wall("Wall",-0.6,-1.5,0.7,BRICK), box("Bar",0.0,3.6,3.0,0.45,STEEL)]),
+  ((0.6,-2.2), [wall("Wall",-1.8,0.5,0.7,BRICK)]),
+  ((-0.4,2.0), [wall("Wall",-2.4,-1.0,0.7,BRICK), box("Bar",-1.8,4.3,2.0,0.45,STEEL)]),
+]
+SLATE=(0.36,0.42,0.62,1); AMBER=(0.95,0.7,0.25,1)
+W4=[
+  ((2.2,-3.0), [wall("Wall",-0.4,-0.8,0.7,SLATE), box("Roof",0.6,0.6,4.6,0.45,AMBER)]),
+  ((1.8, 2.0), [wall("Wall",-1.8,-2.0,0.7,SLATE), box("Bar",-0.2,4.0,3.0,0.45,AMBER), wall("Post",0.4,-0.5,0.6,SLATE)]),
+  ((0.0, 1.5), [wall("Wall",-2.2,-1.0,0.7,SLATE), board("Board",(-3.4,2.2),(-1.4,3.4),0.35,AMBER)]),
+  ((2.2,-1.0), [wall("Wall",-0.6,1.0,0.7,SLATE)]),
+  ((1.0, 2.0), [wall("Wall",-2.0,-2.0,0.7,SLATE), box("Bar",-1.0,0.6,2.4,0.4,AMBER)]),
+]
+MAGENTA=(0.95,0.28,0.78,1); CYAN=(0.2,0.88,1.0,1)
+W5=[
+  ((1.8, 0.5), [wall("Wall",-1.0,0.0,0.7,MAGENTA), box("Bar",0.8,3.4,2.8,0.4,CYAN)]),
+  ((2.2,-2.6), [wall("Wall",-0.2,0.0,0.7,MAGENTA), box("Roof",1.2,2.2,3.6,0.4,CYAN), wall("Post",-2.6,-3.0,0.6,MAGENTA)]),
+  ((2.0, 2.0), [wall("Wall",-1.4,0.5,0.7,MAGENTA), box("Bar",0.6,4.6,2.6,0.4,CYAN), wall("Post",0.6,-1.0,0.6,MAGENTA)]),
+  ((0.4, 2.2), [wall("Wall",-2.2,-0.5,0.7,MAGENTA), board("Board",(-1.4,4.3),(1.4,5.0),0.35,CYAN)]),
+  ((-0.6,1.8), [wall("Wall",-2.6,-1.0,0.7,MAGENTA), box("Bar",-1.8,4.4,2.0,0.4,CYAN), board("Board",(1.6,3.0),(3.2,3.8),0.35,CYAN)]),
+]
+WORLDS=[(1,W1),(2,W2),(3,W3),(4,W4),(5,W5)]
+LAST_WORLD=WORLDS[-1][0]
+
+def write(path, data):
+    with open(path,'w') as f: f.write(json.dumps(data, indent=1)+"\n")
+
+if __name__=="__main__":
+    # The panels and the coin counter are other prefabs that Level lists after its own roots; keep them.
+    lp=level_prefab()
+    try:
+        old=json.load(open(ROOT+"/prefabs/Level.json"))
+        lp["objects"]+= [o for o in old["objects"] if "prefab" in o]
+    except FileNotFoundError:
+        pass
+    write(ROOT+"/prefabs/Level.json", lp)
+    for w, levels in WORLDS:
+        for i,(hp,obs) in enumerate(levels):
+            parte=i+1
+            name="Level%d.%d"%(w,parte)
+            if parte<len(levels): nxt="Level%d.%d"%(w,parte+1)
+            elif w<LAST_WORLD: nxt="Level%d.1"%(w+1)
+            else: nxt="MenuPrincipal"
+            index = 1 if (w==1 and parte==1) else None
+            write(ROOT+"/scenes/%s.json"%name, scene(name,w,parte,hp,obs,"Level%d.1"%w,nxt,index))
+    print("ok")
