@@ -183,14 +183,14 @@ def deco(name, spr, pos, size, order=-95, color=None):
 STYLE={
   1:{},
   2:{"backdrop":True},
-  3:{"backdrop":True, "camera":(-0.15,-4.4), "deep_ground":True,
+  3:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True,
      "decor":[deco("Dirigible","ship_0",(3.4,4.5),(2.6,1.1),-92)]},
-  4:{"backdrop":True, "camera":(-0.15,-4.4), "deep_ground":True, "clouds":False,
+  4:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True, "clouds":False,
      "decor":[deco("Luna","moon",(-3.6,4.2),(2.2,2.2))]+
              [deco("Estrella%d"%i,"star_small",(x,y),(s,s),-96) for i,(x,y,s) in enumerate(
                  [(-5,7.2,0.35),(-1.2,6.6,0.28),(0.9,7.6,0.4),(3.6,6.4,0.3),(5.2,3.4,0.26),(-4.6,2.2,0.3),
                   (1.8,3.0,0.24),(-1.8,0.8,0.22),(4.4,9.5,0.34),(-3.2,10.2,0.3)])]},
-  5:{"backdrop":True, "camera":(-0.15,-4.4), "deep_ground":True, "clouds":False,
+  5:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True, "clouds":False,
      "decor":[deco("Planeta","moon",(4.0,4.6),(1.6,1.6),-95,[1,0.55,0.95,1]),
               deco("Nave","ship_1",(-3.8,4.0),(2.2,1.4),-92),
               deco("EstrellaFugaz","shooting_star",(2.4,6.0),(3.4,0.85),-94)]+
@@ -213,11 +213,14 @@ def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None):
         overrides["Background/Skyline"]={"components":[sprite("skyline_%d"%world,(21,7),-90)]}
         overrides["Background/GroundArt"]={"components":[sprite("ground_%d"%world,(24,6),-80)]}
     if "camera" in st:
-        overrides["Main Camera"]={"position":[st["camera"][0],st["camera"][1],-10]}
+        # The screen fitting zooms in from world 3 on (to 15 - 5 on phones and 15 - 8 on tablets); a larger base keeps
+        # the thrower and the backboard in view on every shape.
+        overrides["Main Camera"]={"position":[st["camera"][0],st["camera"][1],-10],
+            "components":[{"type":"CompruebaDispositivo","sizeCamara":st.get("sizeCamara",15)}]}
     if st.get("deep_ground"):
-        # The ground art is 6 high from the ground's top; below it the tall screens would see the sky's end.
-        overrides["Background/GroundArt"]={"position":[0,GROUND-6.0,0],
-            "components":[sprite("ground_%d"%world,(24,12),-80)]}
+        # The ground art reaches 20 below the ground's top; the tall screens' larger view would otherwise see the sky's end.
+        overrides["Background/GroundArt"]={"position":[0,GROUND-10.0,0],
+            "components":[sprite("ground_%d"%world,(24,20),-80)]}
         overrides["Background/Sky"]={"position":[0,0,0],"components":[sprite("sky_%d"%world,(22,40),-100)]}
     if st.get("clouds") is False:
         overrides["Background/Cloud0"]={"active":False}
