@@ -27,6 +27,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<string, RlSound> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _finished = new();
+    // Voices are reused, so steady play allocates nothing.
+    private readonly Stack<Voice> _free = new();
     private readonly Func<double> _realTime;
     private readonly ILog _log;
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
@@ -47,7 +49,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(realTime, log);
         log.Log("No sound device could be opened; the game runs silent");
-        return new RecordingAudioBackend(clipLengths, realTime, frame);
+        return new RecordingAudioBackend(clipLengths, realTime, frame, keepHistory: false);
     }
 
     public int Play(string clip, float volume, float pitch, bool loop)
@@ -58,7 +60,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return 0;
         }
         var id = _next++;
-        var v = new Voice { clip = clip, loop = loop, volume = volume, pitch = pitch, askedAt = _realTime() };
+        var v = _free.Count > 0 ? _free.Pop() : new Voice();
+        v.clip = clip;
+        v.loop = loop;
+        v.paused = false;
+        v.volume = volume;
+        v.pitch = pitch;
+        v.askedAt = _realTime();
         _voices[id] = v;
         TryStart(v);
         return id;
@@ -79,6 +87,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!_voices.Remove(voice, out var v)) return;
         Release(v);
+        _free.Push(v);
     }
 
     private static void Release(Voice v)

@@ -37,7 +37,8 @@ public sealed class AudioSource : Component
         if (string.IsNullOrEmpty(clip)) return;
         _voice = game.audio.backend.Play(clip, _volume, _pitch, loop);
         _paused = false;
-        game.trace.Write("sound", new Dictionary<string, object?> { ["clip"] = clip, ["volume"] = _volume, ["pitch"] = _pitch });
+        if (game.trace.isRecording)
+            game.trace.Write("sound", new Dictionary<string, object?> { ["clip"] = clip, ["volume"] = _volume, ["pitch"] = _pitch });
     }
 
     public void Pause()

@@ -19,13 +19,17 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly Func<double> _realTime;
     private readonly Func<int> _frame;
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Stack<Voice> _free = new();
+    private readonly bool _keepHistory;
     private readonly List<int> _finished = new();
     private double _lastTick;
     private bool _globalPause;
     private int _next = 1;
 
-    public RecordingAudioBackend(Func<string, float> clipLength, Func<double> realTime, Func<int> frame)
+    /// <param name="keepHistory">Record every play in <see cref="played"/> (tests); a silent desktop keeps none.</param>
+    public RecordingAudioBackend(Func<string, float> clipLength, Func<double> realTime, Func<int> frame, bool keepHistory = true)
     {
+        _keepHistory = keepHistory;
         _clipLength = clipLength;
         _realTime = realTime;
         _frame = frame;
@@ -37,13 +41,21 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public int Play(string clip, float volume, float pitch, bool loop)
     {
-        played.Add(new Played(clip, volume, pitch, loop, _frame(), _realTime()));
+        if (_keepHistory) played.Add(new Played(clip, volume, pitch, loop, _frame(), _realTime()));
         var id = _next++;
-        _voices[id] = new Voice { clip = clip, remaining = _clipLength(clip) / Math.Max(0.01f, pitch), loop = loop };
+        var v = _free.Count > 0 ? _free.Pop() : new Voice();
+        v.clip = clip;
+        v.remaining = _clipLength(clip) / Math.Max(0.01f, pitch);
+        v.loop = loop;
+        v.paused = false;
+        _voices[id] = v;
         return id;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var v)) _free.Push(v);
+    }
     public void SetPaused(int voice, bool paused) { if (_voices.TryGetValue(voice, out var v)) v.paused = paused; }
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.loop || v.remaining > 0);
     public void SetVolumeAndPitch(int voice, float volume, float pitch) { }
@@ -62,7 +74,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
             v.remaining -= dt;
             if (v.remaining <= 0) _finished.Add(id);
         }
-        foreach (var id in _finished) _voices.Remove(id);
+        foreach (var id in _finished) Stop(id);
         _finished.Clear();
     }
 }

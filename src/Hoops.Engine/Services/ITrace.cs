@@ -7,9 +7,13 @@ namespace Hoops.Engine;
 public interface ITrace
 {
     void Write(string kind, IReadOnlyDictionary<string, object?> fields);
+
+    /// <summary>False when nothing is recorded, so frequent records (sounds) can skip building their fields.</summary>
+    bool isRecording => true;
 }
 
 public sealed class NullTrace : ITrace
 {
     public void Write(string kind, IReadOnlyDictionary<string, object?> fields) { }
+    public bool isRecording => false;
 }
