@@ -1,0 +1,24 @@
+namespace Hoops.Engine.Tests.Services;
+
+public class TestUrlOpener
+{
+    [Theory]
+    [InlineData("https://hoops.example/privacy", true)]
+    [InlineData("market://details?id=com.example.hoops", true)]
+    [InlineData("twitter:///user?screen_name=hoopsdev", true)]
+    [InlineData("https://elsewhere.example/", false)]
+    [InlineData("https://hoops.example/privacy; rm -rf ~", false)]
+    [InlineData("market://details?id=com.other.app", false)]
+    public void Only_configured_addresses_are_opened_and_traced(string url, bool opened)
+    {
+        using var content = new TestContent().File_("config.json", """
+        { "privacyDeveloper": "https://hoops.example/privacy", "appId": "com.example.hoops",
+          "marketPrefix": "market://details?id=", "socialAppPrefix": "twitter:///user?screen_name=", "developerHandle": "hoopsdev" }
+        """).Scene("S", """{ "objects": [] }""");
+        using var host = content.Host();
+        host.game.urls.Open(url);
+        var opener = Assert.IsType<SystemUrlOpener>(host.game.urls);
+        Assert.Equal(opened, opener.opened.Contains(url));
+        Assert.Equal(!opened, host.game.logLines.Any(l => l.StartsWith("Refused to open", StringComparison.Ordinal)));
+    }
+}
