@@ -15,7 +15,8 @@ public static class Dumper
     public static Dictionary<string, object?> Dump(GameRuntime game, GameObject? target)
     {
         var settings = new Dictionary<string, object?>();
-        foreach (var k in SettingsKeys) settings[k] = game.settings.HasKey(k) ? game.settings.GetInt(k) : null;
+        // As the game reads them: a key never written reads 0.
+        foreach (var k in SettingsKeys) settings[k] = game.settings.GetInt(k);
         var record = new Dictionary<string, object?>
         {
             ["scene"] = game.sceneName,

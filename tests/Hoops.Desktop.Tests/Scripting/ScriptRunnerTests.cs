@@ -127,6 +127,7 @@ public sealed class ScriptRunnerTests : IDisposable
             var settings = r.GetProperty("settings");
             Assert.Equal(["primeraVez", "primeraVezConsent", "Consent", "musicaActivada", "idioma", "desafioUltimoRango"],
                 settings.EnumerateObject().Select(p => p.Name));
+            Assert.All(settings.EnumerateObject(), p => Assert.Equal(0, p.Value.GetInt32()));
             var ball = r.GetProperty("Ball");
             Assert.True(ball.GetProperty("enJuego").GetBoolean());
             Assert.True(ball.GetProperty("_lanzada").GetBoolean());
