@@ -32,7 +32,7 @@ public class GameControl : Behaviour
         if (hud != null && hud.transform.childCount > 1 && hud.transform.GetChild(1).childCount > 0)
         {
             var etiqueta = hud.transform.GetChild(1).GetChild(0).gameObject.GetComponent<Text>();
-            if (etiqueta != null) etiqueta.text = "Level " + index.ToString(CultureInfo.InvariantCulture);
+            if (etiqueta != null) etiqueta.text = "Level " + index.ToString("G7", CultureInfo.InvariantCulture);
         }
     }
 

@@ -16,6 +16,25 @@ public sealed class TestGameControl
         Assert.Equal(label, run.Host.Get("CanvasHud").transform.GetChild(1).GetChild(0).gameObject.GetComponent<Text>()!.text);
     }
 
+    [Theory]
+    [InlineData("2.3", "Level 2.3")]
+    [InlineData("3", "Level 3")]
+    [InlineData("1.23456789", "Level 1.234568")]   // seven significant digits at most, never the float's full round trip
+    public void TheLabelWritesTheIndexInTheGeneralFormat(string index, string label)
+    {
+        using var content = new TinyContent().Scene("S", $$"""
+            { "objects": [
+              { "name": "GameControl", "components": [ { "type": "GameControl", "index": {{index}} } ] },
+              { "name": "CanvasHud", "components": [ { "type": "Canvas" } ], "children": [
+                { "name": "Rack" },
+                { "name": "Etiqueta", "children": [ { "name": "Texto", "components": [ { "type": "Text", "text": "" } ] } ] } ] } ] }
+            """);
+        using var host = content.Host();
+        host.LoadScene("S");
+        host.Frame();
+        Assert.Equal(label, host.Get("Texto").GetComponent<Text>()!.text);
+    }
+
     [Fact]
     public void ALevelLocksTheBallForHalfASecondOfRealTimeEvenWhilePaused()
     {
