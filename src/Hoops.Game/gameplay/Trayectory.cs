@@ -19,7 +19,8 @@ public class Trayectory : Behaviour
     public void UpdateDots(float angle, float distance, float maxDistance)
     {
         if (dotsParent == null) return;
-        dotsParent.transform.localRotation = angle + 180f;
+        // The angle is on screen, so it is the row's world rotation, whatever turns the objects above it.
+        dotsParent.transform.rotation = angle + 180f;
         var puntos = dotsParent.transform;
         var n = puntos.childCount;
         var porcentaje = (int)(distance * 100f / maxDistance);

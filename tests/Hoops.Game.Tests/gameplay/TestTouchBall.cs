@@ -75,6 +75,20 @@ public sealed class TestTouchBall
         Assert.True(run.Body.velocity.X > 0 && run.Body.velocity.Y > 0, $"thrown up and right: {run.Body.velocity}");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(40f)]
+    public void TheDotsPointAlongTheThrowOnScreenWhateverTheTurnOfThePreviewsObject(float turnOfParent)
+    {
+        using var run = new LevelRun().Ready();
+        run.Host.Get("Trayectory").transform.localRotation = turnOfParent;
+        run.DragBy(new Vector2(-2, -3));
+
+        var dots = run.Host.Get("Trayectory/Dots").transform.right;
+        var throwDirection = Vector2.Normalize(new Vector2(2, 3));
+        Assert.True(Vector2.Distance(throwDirection, dots) < 1e-3f, $"the row points along the throw {throwDirection}: {dots}");
+    }
+
     [Fact]
     public void AThrowerWhoseAnimationNeverReachesTheReleaseNeverThrows()
     {
