@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # Opens the real game window under a virtual X screen, takes a screenshot of every scene, and dumps the smoke
-# scene headless so a test can compare UI rectangles with the pixels. Usage: window-smoke.sh [OUTDIR].
+# scene headless so a test can compare UI rectangles with the pixels. Usage: window-smoke.sh [--install-only] [OUTDIR].
 # Exit 0 when every run worked, 1 when one failed, 77 when no X server can be had (the test then skips).
 set -uo pipefail
 ROOT=$(cd "$(dirname "$0")/.." && pwd)
+INSTALL_ONLY=0
+if [ "${1:-}" = "--install-only" ]; then INSTALL_ONLY=1; shift; fi
 OUT=${1:-$ROOT/.ci/out/window-smoke}
 SIZE=540x960
 mkdir -p "$OUT"
@@ -20,6 +22,10 @@ if [ ${#need[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1 && [ "$(id -u)" =
   echo "window-smoke: installing ${need[*]}"
   apt-get update -qq >/dev/null 2>&1
   DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need[@]}" libgl1-mesa-dri >/dev/null 2>&1 || true
+fi
+if [ $INSTALL_ONLY = 1 ]; then
+  command -v xvfb-run >/dev/null 2>&1 && echo "window-smoke: the window test has what it needs" || echo "window-smoke: no X server could be installed; the window test will skip"
+  exit 0
 fi
 if ! command -v xvfb-run >/dev/null 2>&1; then
   echo "SKIP: no X server: xvfb-run is missing and could not be installed"

@@ -31,7 +31,7 @@ public sealed class WindowSmokeTests
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the window smoke run took over two minutes");
+        Assert.True(p.WaitForExit(300_000), "the window smoke run took over five minutes");
         Skip.If(p.ExitCode == 77, stdout.Result.Trim());
         Assert.True(p.ExitCode == 0, $"window-smoke.sh exited {p.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
 
