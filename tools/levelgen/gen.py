@@ -101,6 +101,8 @@ def level_prefab():
           {"type":"Animator","controller":"ball"},
           {"type":"Ball"},
           {"type":"TouchBall","pushForce":3.5,"minDistance":0.5,"maxDistance":6},
+          # Ends a throw that comes to rest off the floor, or never lands.
+          {"type":"CompruebaBolaDetenida"},
         ], [
           obj("Sprite", [0,0,0], [sprite("ball",(2*BALL_R,2*BALL_R),10,[1,1,1,0])]),
           obj("Shadow", [0,0,0]),

@@ -80,12 +80,19 @@ public class Ball : Behaviour
     {
         if (collision.gameObject.tag != "Ground") return;
         if (collision.relativeVelocity.Length() > 1.25f) SonidoBotarBola();
-        if (tiroRealizado && !bolaFallada)
-        {
-            bolaFallada = true;
-            comprobandoBolaFallada = true;
-            _tiempoBolaFallada = StartCoroutine(TiempoBolaFallada());
-        }
+        IniciarTiempoBolaFallada();
+    }
+
+    /// <summary>
+    /// Starts timing the miss of the current throw, as a ground contact does; a throw already being timed starts no
+    /// second timer. The stopped-ball watch calls it too, for a ball that came to rest off the floor.
+    /// </summary>
+    public void IniciarTiempoBolaFallada()
+    {
+        if (!tiroRealizado || bolaFallada) return;
+        bolaFallada = true;
+        comprobandoBolaFallada = true;
+        _tiempoBolaFallada = StartCoroutine(TiempoBolaFallada());
     }
 
     private IEnumerator TiempoBolaFallada()

@@ -1,0 +1,135 @@
+using Hoops.Game.Flow;
+using Hoops.Game.Gameplay;
+
+namespace Hoops.Game.Tests.Gameplay;
+
+/// <summary>
+/// Every throw ends: a ball that settles on an obstacle, that lies on the hoop for good, or that never comes down is
+/// judged as a miss, and the next ball comes back to the thrower.
+/// </summary>
+public sealed class TestCompruebaBolaDetenida
+{
+    /// <summary>The solid boxes a level stands up besides the floor: bars, roofs, ledges, walls, posts and boards.</summary>
+    private static List<BoxCollider2D> Obstacles(LevelRun run)
+    {
+        var boxes = new List<BoxCollider2D>();
+        run.Game.FindObjectsOfType(boxes);
+        return boxes.Where(b => b.transform.parent == null && b.gameObject.tag != "Ground").ToList();
+    }
+
+    /// <summary>The point just above the middle of an obstacle's upper face, where a ball of that radius sits on it.</summary>
+    private static Vector2 TopOf(BoxCollider2D box, float radius)
+    {
+        var t = box.transform;
+        var a = t.rotation * MathF.PI / 180f;
+        var (cos, sin) = (MathF.Cos(a), MathF.Sin(a));
+        var local = box.offset + new Vector2(0, box.size.Y / 2 + radius + 0.02f);
+        if (cos < 0) local = box.offset - new Vector2(0, box.size.Y / 2 + radius + 0.02f);   // upside-down box
+        return new Vector2(t.position.X + local.X * cos - local.Y * sin, t.position.Y + local.X * sin + local.Y * cos);
+    }
+
+    /// <summary>A throw that has left the hand and is then set down, still, at a point of the level.</summary>
+    private static void ThrowAndSetDown(LevelRun run, Vector2 at)
+    {
+        run.ThrowDirect(60, 0.5f);
+        run.Body.position = at;
+        run.Body.velocity = Vector2.Zero;
+    }
+
+    [Theory]
+    [MemberData(nameof(TestLevelScenes.Levels), MemberType = typeof(TestLevelScenes))]
+    public void ABallThatSettlesOnAnyObstacleEndsTheThrowAndTheNextBallComesBack(string scene)
+    {
+        using var probe = new LevelRun(scene);
+        var radius = probe.Ball.GetComponent<CircleCollider2D>()!.radius;
+        var tops = Obstacles(probe).Select(b => (b.gameObject.name, TopOf(b, radius))).ToList();
+
+        foreach (var (name, top) in tops)
+        {
+            using var run = new LevelRun(scene).Ready();
+            var balls = run.Ball.tiros;
+            ThrowAndSetDown(run, top);
+
+            // At the latest the flight limit and the miss timer's longest delay end it.
+            run.Host.RunUntil(() => !run.Ball.tiroRealizado, 10, $"the throw that settled on {name} in {scene} to end");
+            Assert.False(run.Ball.canastaHecha, $"{scene}: the ball on {name} scored");
+            run.Host.RunSeconds(0.2);
+            Assert.Equal(run.Host.Get("Respawn").transform.position, run.Ball.transform.position);
+            Assert.True(run.Body.isKinematic);
+            Assert.Equal(balls - 1, run.Ball.tiros);
+            Assert.False(run.Ball.pausado || run.Ball.comprobandoBolaFallada, $"{scene}: input stays locked after {name}");
+        }
+    }
+
+    [Fact]
+    public void TheDragThatLeftABallOnTheRoofOfLevel4Point1NoLongerLocksTheLevel()
+    {
+        using var run = new LevelRun("Level4.1").Ready();
+        run.Host.Drag(run.Host.Screen(0.5f, 0.55f), run.Host.Screen(0.44f, 0.80f));
+
+        run.Host.RunUntil(() => run.Ball.tiroRealizado == false && run.Body.isKinematic, 10, "the throw to end");
+        run.Host.Drag(run.Host.Screen(0.5f, 0.55f), run.Host.Screen(0.44f, 0.80f));
+        Assert.True(run.Ball.tiroRealizado, "the next drag is taken");
+    }
+
+    [Fact]
+    public void TheLastBallSettlingOnAnObstacleOpensTheGameOverPanel()
+    {
+        using var run = new LevelRun("Level4.1").Ready();
+        run.Ball.tiros = 1;
+        var roof = Obstacles(run).Single(b => b.gameObject.name == "Roof");
+        ThrowAndSetDown(run, TopOf(roof, 0.4f));
+
+        run.Host.RunUntil(() => !run.Ball.tiroRealizado, 4, "the last throw to end");
+        run.Host.RunSeconds(1);
+        Assert.True(run.Ball.pausado);
+        Assert.True(run.Host.Get<GameOverController>().mostrando);
+    }
+
+    [Fact]
+    public void ABallLyingOnTheHoopIsLeftToTheNudgeAndEndedOnlyByTheFlightLimit()
+    {
+        using var run = new LevelRun("Level1.1").Ready();
+        var sensor = run.Host.Get("Hoop/Canasta").transform.position;
+        ThrowAndSetDown(run, new Vector2(sensor.X - 0.2f, sensor.Y + 0.05f + 0.4f));
+        var limit = run.Ball.GetComponent<CompruebaBolaDetenida>()!.tiempoVueloMaximo;
+
+        run.Host.RunSeconds(1.3);
+        Assert.True(run.Ball.tiroRealizado, "not judged while the hoop nudges it");
+        Assert.False(run.Ball.bolaFallada);
+        Assert.True(run.Ball.transform.position.X > sensor.X - 0.2f + 0.005f, "nudged towards the centre");
+
+        run.Host.RunUntil(() => !run.Ball.tiroRealizado, limit + 1.6, "the flight limit");
+        Assert.False(run.Ball.canastaHecha);
+    }
+
+    [Fact]
+    public void ABallThatNeverComesDownIsJudgedAtTheFlightLimit()
+    {
+        using var run = new LevelRun("Level1.2").Ready();
+        run.ThrowDirect(80, 0.5f);
+        run.Body.gravityScale = 0;   // it rises for ever, above the screen, where no boundary stands
+        var limit = run.Ball.GetComponent<CompruebaBolaDetenida>()!.tiempoVueloMaximo;
+
+        run.Host.RunSeconds(limit - 0.5);
+        Assert.True(run.Ball.tiroRealizado);
+        run.Host.RunUntil(() => !run.Ball.tiroRealizado, 2.1, "the flight limit");
+        run.Host.RunSeconds(0.2);
+        Assert.Equal(run.Host.Get("Respawn").transform.position, run.Ball.transform.position);
+    }
+
+    [Fact]
+    public void APausedGameJudgesNothing()
+    {
+        using var run = new LevelRun("Level4.1").Ready();
+        var roof = Obstacles(run).Single(b => b.gameObject.name == "Roof");
+        ThrowAndSetDown(run, TopOf(roof, 0.4f));
+        run.Host.RunSeconds(0.3);
+        run.Game.time.timeScale = 0;
+
+        run.Host.RunSeconds(3);
+        Assert.False(run.Ball.bolaFallada, "judged while paused");
+        run.Game.time.timeScale = 1;
+        run.Host.RunUntil(() => !run.Ball.tiroRealizado, 3, "the throw to end after the pause");
+    }
+}
