@@ -66,9 +66,9 @@ public class Ball : Behaviour
     protected override void Start()
     {
         var datos = FindObjectOfType<DataManager>();
-        if (datos != null) tirosMax = datos.tiros + datos.bolasAlquidas;
+        if (datos != null) tirosMax = datos.DevuelveTiros() + datos.DevuelveBolasAlquiladas();
         tiros = tirosMax;
-        if (desafioDiario && datos != null) desafioDiarioPractica = datos.desafioDiarioPractica;
+        if (desafioDiario && datos != null) desafioDiarioPractica = datos.DevuelveDesafioDiarioPractica();
     }
 
     protected override void Update()
@@ -252,11 +252,7 @@ public class Ball : Behaviour
             explosion.GetComponent<AudioSource>()?.Play();
         }
         var datos = FindObjectOfType<DataManager>();
-        if (datos != null && !datos.primerNivelCompletado)
-        {
-            datos.primerNivelCompletado = true;
-            datos.GuardarDatos();
-        }
+        if (datos != null && !datos.DevuelvePrimerNivelCompletado()) datos.AsignarPrimerNivelCompletado(true);
         if (tirosMax == tiros + 1)
         {
             FindObjectOfType<TiroPerfectoController>()?.IniciarAnimacion();
@@ -297,7 +293,7 @@ public class Ball : Behaviour
         var control = FindObjectOfType<GameControl>();
         var w = control?.world ?? 0;
         var datos = FindObjectOfType<DataManager>();
-        if (control != null && datos != null && datos.mundo < w + 1)
+        if (control != null && datos != null && datos.DevuelveMundo() < w + 1)
         {
             game.analytics.CustomEvent("Nivel", new Dictionary<string, int> { ["level"] = w + 1 });
             datos.AsignarMundo(w + 1);
@@ -349,7 +345,7 @@ public class Ball : Behaviour
         yield return new WaitForSecondsRealtime(0.25f);
         Mostrar(panel, 4);
         // Read now, before the rank display saves a promotion: the prize follows the rank the challenge was played at.
-        var rango = FindObjectOfType<DataManager>()?.rango ?? 0;
+        var rango = FindObjectOfType<DataManager>()?.DevuelveRango() ?? 0;
         FindObjectOfType<MonedasController>()?.SumarMonedasPremio(PremioDesafio(rango));
     }
 

@@ -26,8 +26,8 @@ public class CompruebaBolasController : Behaviour
         if (datos == null || ball == null || transform.childCount == 0) return;
         _ball = ball;
         _bolas = transform.GetChild(0).gameObject;
-        _numeroTiros = datos.tiros;
-        _numeroBolasAlquiladas = datos.bolasAlquidas;
+        _numeroTiros = datos.DevuelveTiros();
+        _numeroBolasAlquiladas = datos.DevuelveBolasAlquiladas();
         var fila = _bolas.transform;
         // The row holds six icons; a count beyond it shows what fits rather than failing.
         _numeroBolasTotales = Math.Min(_numeroTiros + _numeroBolasAlquiladas, fila.childCount);

@@ -9,6 +9,6 @@ public class IntentosLevelComplete : Behaviour
     {
         var datos = FindObjectOfType<DataManager>();
         var texto = GetComponent<Text>();
-        if (datos != null && texto != null) texto.text = "x" + datos.intentos.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (datos != null && texto != null) texto.text = "x" + datos.DevuelveIntentos().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

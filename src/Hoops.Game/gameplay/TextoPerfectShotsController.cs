@@ -9,6 +9,6 @@ public class TextoPerfectShotsController : Behaviour
     {
         var datos = FindObjectOfType<DataManager>();
         var texto = GetComponent<Text>();
-        if (datos != null && texto != null) texto.text = "PERFECT SHOTS: " + datos.perfectShots.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (datos != null && texto != null) texto.text = "PERFECT SHOTS: " + datos.DevuelvePerfectShots().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

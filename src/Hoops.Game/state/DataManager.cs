@@ -4,36 +4,38 @@ namespace Hoops.Game.State;
 
 /// <summary>
 /// The one store of player state. Its first instance survives every scene change and loads save.dat when
-/// it is created; the fields that go into the save record are written by every Asignar/Sumar that says so.
+/// it is created; the fields listed in <see cref="SaveRecord"/> are written by every Asignar/Sumar that says so.
 /// The rest are counters of the current run and live only as long as the process.
 /// </summary>
 public class DataManager : Behaviour
 {
-    public int mundo = 1;                                 // saved
-    public int tiros = 3;                                 // saved
-    public int bolasAlquidas;
-    public int intentos = 1;
-    public int perfectShots;
-    public int monedas;                                   // saved
-    public float tiempoCambioParteMiliS;
-    public float tiempoCambioParteSeconds;
-    public float tiempoCambioParteMinutes;
-    public bool botonBolaExtraUtilizado;
-    public bool botonNuevaOportunidadUtilizado;
-    public bool tutorial1Mostrado;                        // saved
-    public bool tutorialSeleccionBolasMostrado;           // saved
-    public bool tutorialDesafioDiarioMostrado;            // saved
-    public bool primerNivelCompletado;                    // saved
-    public bool rateMostrado;                             // saved
-    public bool desafioDiarioPractica;
-    public int rango;                                     // saved
-    public int estrellasRango;                            // saved
-    public int estrellasTotales;                          // saved
-    public bool desafioDiarioIniciado;                    // saved
-    public bool desafioDiarioJugado;                      // saved
-    public string tiempoDesafioDiario = "";               // saved
-    public bool textoInicioDesafioDiarioMostrado;
-    public bool textoInicioDesafioDiarioPracticaMostrado;
+    // The player's state, saved or not as SaveRecord lists it. Callers go through the Asignar/Devuelve/Sumar/Reiniciar
+    // operations below; the fields are internal only so that the save-record table can copy them to and from the file.
+    internal int mundo = 1;
+    internal int tiros = 3;
+    internal int bolasAlquidas;
+    internal int intentos = 1;
+    internal int perfectShots;
+    internal int monedas;
+    internal float tiempoCambioParteMiliS;
+    internal float tiempoCambioParteSeconds;
+    internal float tiempoCambioParteMinutes;
+    internal bool botonBolaExtraUtilizado;
+    internal bool botonNuevaOportunidadUtilizado;
+    internal bool tutorial1Mostrado;
+    internal bool tutorialSeleccionBolasMostrado;
+    internal bool tutorialDesafioDiarioMostrado;
+    internal bool primerNivelCompletado;
+    internal bool rateMostrado;
+    internal bool desafioDiarioPractica;
+    internal int rango;
+    internal int estrellasRango;
+    internal int estrellasTotales;
+    internal bool desafioDiarioIniciado;
+    internal bool desafioDiarioJugado;
+    internal string tiempoDesafioDiario = "";
+    internal bool textoInicioDesafioDiarioMostrado;
+    internal bool textoInicioDesafioDiarioPracticaMostrado;
 
     /// <summary>The object of the surviving store, shared by every instance within this running game.</summary>
     public GameObject? _instantiate
@@ -94,21 +96,7 @@ public class DataManager : Behaviour
             return;
         }
 
-        mundo = datos._world;
-        tiros = datos._tiros;
-        rateMostrado = datos._rateMostrado;
-        primerNivelCompletado = datos._primerNivelCompletado;
-        tutorial1Mostrado = datos._tutorial1Mostrado;
-        tutorialSeleccionBolasMostrado = datos._tutorialSeleccionBolasMostrado;
-        tutorialDesafioDiarioMostrado = datos._tutorialDesafioDiarioMostrado;
-        monedas = datos._monedas;
-        rango = datos._rango;
-        estrellasRango = datos._estrellasRango;
-        estrellasTotales = datos._estrellasTotales;
-        desafioDiarioIniciado = datos._desafioDiarioIniciado;
-        desafioDiarioJugado = datos._desafioDiarioJugado;
-        // A file may carry no time at all; to the daily challenge that is the same as an empty one.
-        tiempoDesafioDiario = datos._tiempoDesafioDiario ?? "";
+        datos.CopyTo(this);
     }
 
     /// <summary>Writes the whole record. Write errors are not caught: the state in memory stays as it is.</summary>
@@ -117,26 +105,12 @@ public class DataManager : Behaviour
         var ruta = RutaArchivo();
         if (ruta == null) return;
 
-        var datos = new GameData(
-            mundo,
-            tiros,
-            rateMostrado,
-            primerNivelCompletado,
-            tutorial1Mostrado,
-            tutorialSeleccionBolasMostrado,
-            tutorialDesafioDiarioMostrado,
-            monedas,
-            rango,
-            estrellasRango,
-            estrellasTotales,
-            desafioDiarioIniciado,
-            desafioDiarioJugado,
-            tiempoDesafioDiario);
+        var datos = GameData.Of(this);
         SaveFile.Write(ruta, datos);
         game.trace.Write("save", new Dictionary<string, object?>
         {
             ["path"] = ruta,
-            ["values"] = SaveRecordLayout.ByName(datos),
+            ["values"] = datos.ByName(),
         });
     }
 

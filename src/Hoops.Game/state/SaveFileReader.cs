@@ -63,45 +63,44 @@ public static class SaveFileReader
             throw new SaveFileException($"the root record is {root.RecordType}, not a class with member types");
 
         var className = record.TypeName.FullName;
-        if (className != SaveRecordLayout.ClassName)
-            throw new SaveFileException($"the record is of class '{OneLine(className)}', not {SaveRecordLayout.ClassName}");
+        if (className != SaveRecord.ClassName)
+            throw new SaveFileException($"the record is of class '{OneLine(className)}', not {SaveRecord.ClassName}");
 
-        var expected = SaveRecordLayout.MemberNames;
-        CheckMemberNames(record.MemberNames.ToArray(), expected);
+        var members = SaveRecord.Members;
+        CheckMemberNames(record.MemberNames.ToArray(), members);
 
-        var values = new object?[expected.Length];
-        for (var i = 0; i < expected.Length; i++)
+        var values = new object?[members.Count];
+        for (var i = 0; i < members.Count; i++)
         {
+            var member = members[i];
             object? value;
             try
             {
-                value = record.GetRawValue(expected[i]);
+                value = record.GetRawValue(member.Name);
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
-                throw new SaveFileException($"member {expected[i]} cannot be read: {OneLine(ex.Message)}", ex);
+                throw new SaveFileException($"member {member.Name} cannot be read: {OneLine(ex.Message)}", ex);
             }
 
-            var type = SaveRecordLayout.MemberTypes[i];
-            var fits = value is null ? type == typeof(string) : value.GetType() == type;
-            if (!fits)
-                throw new SaveFileException($"member {expected[i]} holds {Describe(value)}, not {type.Name}");
+            if (!member.Holds(value))
+                throw new SaveFileException($"member {member.Name} holds {Describe(value)}, not {member.Type.Name}");
             values[i] = value;
         }
-        return SaveRecordLayout.FromValues(values);
+        return GameData.FromValues(values);
     }
 
     // Names the first difference only, so the message stays one short line whatever the file holds.
-    private static void CheckMemberNames(string[] actual, string[] expected)
+    private static void CheckMemberNames(string[] actual, IReadOnlyList<SaveMember> expected)
     {
-        for (var i = 0; i < Math.Max(actual.Length, expected.Length); i++)
+        for (var i = 0; i < Math.Max(actual.Length, expected.Count); i++)
         {
             if (i >= actual.Length)
-                throw new SaveFileException($"member {expected[i]} is missing");
-            if (i >= expected.Length)
-                throw new SaveFileException($"member {i + 1} ({OneLine(actual[i])}) is not one of {SaveRecordLayout.ClassName}'s");
-            if (actual[i] != expected[i])
-                throw new SaveFileException($"member {i + 1} is {OneLine(actual[i])}, not {expected[i]}");
+                throw new SaveFileException($"member {expected[i].Name} is missing");
+            if (i >= expected.Count)
+                throw new SaveFileException($"member {i + 1} ({OneLine(actual[i])}) is not one of {SaveRecord.ClassName}'s");
+            if (actual[i] != expected[i].Name)
+                throw new SaveFileException($"member {i + 1} is {OneLine(actual[i])}, not {expected[i].Name}");
         }
     }
 

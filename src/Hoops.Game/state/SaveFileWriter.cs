@@ -47,22 +47,21 @@ public static class SaveFileWriter
             w.Write(LibraryId);
             w.Write(LibraryName);
 
-            var names = SaveRecordLayout.MemberNames;
-            var types = SaveRecordLayout.MemberTypes;
+            var members = SaveRecord.Members;
             w.Write(ClassWithMembersAndTypes);
             w.Write(RootId);
-            w.Write(SaveRecordLayout.ClassName);
-            w.Write(names.Length);
-            foreach (var name in names) w.Write(name);
-            foreach (var type in types) w.Write(type == typeof(string) ? BinaryTypeString : BinaryTypePrimitive);
-            foreach (var type in types)
+            w.Write(SaveRecord.ClassName);
+            w.Write(members.Count);
+            foreach (var m in members) w.Write(m.Name);
+            foreach (var m in members) w.Write(m.Type == typeof(string) ? BinaryTypeString : BinaryTypePrimitive);
+            foreach (var m in members)
             {
-                if (type == typeof(int)) w.Write(PrimitiveInt32);
-                else if (type == typeof(bool)) w.Write(PrimitiveBoolean);
+                if (m.Type == typeof(int)) w.Write(PrimitiveInt32);
+                else if (m.Type == typeof(bool)) w.Write(PrimitiveBoolean);
             }
             w.Write(LibraryId);
 
-            foreach (var value in SaveRecordLayout.ValuesOf(data))
+            foreach (var value in data.Values)
             {
                 switch (value)
                 {

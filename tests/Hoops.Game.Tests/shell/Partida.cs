@@ -14,7 +14,8 @@ internal sealed class Partida : IDisposable
     public Partida(int mundo = 1, int monedas = 0, bool tutorialSeleccionBolasMostrado = false, bool rateMostrado = false,
         int width = 1080, int height = 1920, string? contentRoot = null)
     {
-        var save = new GameData(mundo, 3, rateMostrado, false, false, tutorialSeleccionBolasMostrado, false, monedas, 0, 0, 0, false, false, "");
+        var save = SampleRecords.Save(("_world", mundo), ("_rateMostrado", rateMostrado),
+            ("_tutorialSeleccionBolasMostrado", tutorialSeleccionBolasMostrado), ("_monedas", monedas));
         File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
         Host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(Partida).Assembly], trace: Trace, contentRoot: contentRoot);
     }

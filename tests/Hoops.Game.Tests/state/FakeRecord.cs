@@ -5,11 +5,20 @@ namespace Hoops.Game.Tests.State;
 
 /// <summary>
 /// A record that the reference serialiser writes with whatever class name and members a test gives it,
-/// so a bad file is a real file of the format with one thing wrong, not a heap of damaged bytes.
+/// so a bad file is a real file of the format with one thing wrong, not a heap of damaged bytes. Unchanged it is
+/// the save record exactly as a serialisable class with the record's fields would be written, and the reference
+/// serialiser reads a save file back into one.
 /// </summary>
 [Serializable]
 internal sealed class FakeRecord : ISerializable
 {
+    public FakeRecord() { }
+
+    private FakeRecord(SerializationInfo info, StreamingContext context)
+    {
+        foreach (var m in SaveRecord.Members) Members.Add((m.Name, info.GetValue(m.Name, m.Type), m.Type));
+    }
+
     public string ClassName { get; set; } = "GameData";
     public List<(string Name, object? Value, Type Type)> Members { get; } = [];
 
@@ -17,11 +26,12 @@ internal sealed class FakeRecord : ISerializable
     public static FakeRecord Of(GameData data)
     {
         var fake = new FakeRecord();
-        var values = SaveRecordLayout.ValuesOf(data);
-        for (var i = 0; i < values.Length; i++)
-            fake.Members.Add((SaveRecordLayout.MemberNames[i], values[i], SaveRecordLayout.MemberTypes[i]));
+        for (var i = 0; i < SaveRecord.Members.Count; i++)
+            fake.Members.Add((SaveRecord.Members[i].Name, data.Values[i], SaveRecord.Members[i].Type));
         return fake;
     }
+
+    public GameData ToGameData() => GameData.FromValues(Members.Select(m => m.Value).ToArray());
 
     public FakeRecord With(string name, object? value, Type type)
     {

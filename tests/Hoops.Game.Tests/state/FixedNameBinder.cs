@@ -1,11 +1,10 @@
 using System.Runtime.Serialization;
-using Hoops.Game.State;
 
 namespace Hoops.Game.Tests.State;
 
 /// <summary>
 /// Makes the reference serialiser write any class under the given class and library names, and read
-/// a "GameData" record of any library as our GameData.
+/// a "GameData" record of any library as a <see cref="FakeRecord"/>.
 /// </summary>
 internal sealed class FixedNameBinder(string libraryName, string className) : SerializationBinder
 {
@@ -16,5 +15,5 @@ internal sealed class FixedNameBinder(string libraryName, string className) : Se
     }
 
     public override Type BindToType(string assemblyName, string typeName) =>
-        typeName == "GameData" ? typeof(GameData) : throw new SerializationException($"unexpected type {typeName}");
+        typeName == "GameData" ? typeof(FakeRecord) : throw new SerializationException($"unexpected type {typeName}");
 }

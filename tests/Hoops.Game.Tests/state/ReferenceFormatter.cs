@@ -6,7 +6,10 @@ namespace Hoops.Game.Tests.State;
 /// <summary>The platform's own serialiser, used only here as a peer that writes and reads real save files.</summary>
 internal static class ReferenceFormatter
 {
-    public static byte[] Serialize(object graph, string libraryName = SaveFileWriter.LibraryName, string className = "GameData") =>
+    public static byte[] Serialize(GameData record, string libraryName = SaveFileWriter.LibraryName) =>
+        Serialize(FakeRecord.Of(record), libraryName, "GameData");
+
+    public static byte[] Serialize(object graph, string libraryName, string className) =>
         Serialize(new BinaryFormatter { Binder = new FixedNameBinder(libraryName, className) }, graph);
 
     /// <summary>Writes the graph under its own type names (strings, arrays and other built-in roots).</summary>
@@ -16,7 +19,7 @@ internal static class ReferenceFormatter
     {
         var formatter = new BinaryFormatter { Binder = new FixedNameBinder(SaveFileWriter.LibraryName, "GameData") };
         using var stream = new MemoryStream(bytes);
-        return (GameData)formatter.Deserialize(stream);
+        return ((FakeRecord)formatter.Deserialize(stream)).ToGameData();
     }
 
     private static byte[] Serialize(BinaryFormatter formatter, object graph)

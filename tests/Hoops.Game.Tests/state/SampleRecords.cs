@@ -5,21 +5,39 @@ namespace Hoops.Game.Tests.State;
 /// <summary>Records that between them exercise every member, both string forms and both length-prefix sizes.</summary>
 internal static class SampleRecords
 {
-    public static GameData Fresh() =>
-        new(1, 3, false, false, false, false, false, 0, 0, 0, 0, false, false, "");
+    /// <summary>The record of a new store, with the members named changed.</summary>
+    public static GameData Save(params (string Member, object? Value)[] members)
+    {
+        var record = GameData.Defaults();
+        foreach (var (member, value) in members) record = record.With(member, value);
+        return record;
+    }
 
-    public static GameData MidGame() =>
-        new(3, 4, true, true, true, false, true, 1250, 2, 1, 7, true, false, "24/12/2026 13:45:00");
+    public static GameData Fresh() => Save();
 
-    public static GameData Extremes() =>
-        new(int.MaxValue, int.MinValue, true, false, true, false, true, -1, 4, -7, 65536, false, true, "día 🏀 ñandú");
+    public static GameData MidGame() => Save(
+        ("_world", 3), ("_tiros", 4), ("_rateMostrado", true), ("_primerNivelCompletado", true), ("_tutorial1Mostrado", true),
+        ("_tutorialDesafioDiarioMostrado", true), ("_monedas", 1250), ("_rango", 2), ("_estrellasRango", 1),
+        ("_estrellasTotales", 7), ("_desafioDiarioIniciado", true), ("_tiempoDesafioDiario", "24/12/2026 13:45:00"));
 
-    public static GameData NoTime() =>
-        new(2, 3, false, true, false, true, false, 9, 0, 0, 0, true, true, null);
+    public static GameData Extremes() => Save(
+        ("_world", int.MaxValue), ("_tiros", int.MinValue), ("_rateMostrado", true), ("_tutorial1Mostrado", true),
+        ("_tutorialDesafioDiarioMostrado", true), ("_monedas", -1), ("_rango", 4), ("_estrellasRango", -7),
+        ("_estrellasTotales", 65536), ("_desafioDiarioJugado", true), ("_tiempoDesafioDiario", "día 🏀 ñandú"));
 
-    // 300 UTF-8 bytes: the string's length prefix takes two bytes.
-    public static GameData LongTime() =>
-        new(5, 6, true, true, true, true, true, 99, 3, 2, 14, true, true, new string('7', 300));
+    public static GameData NoTime() => Save(
+        ("_world", 2), ("_primerNivelCompletado", true), ("_tutorialSeleccionBolasMostrado", true), ("_monedas", 9),
+        ("_desafioDiarioIniciado", true), ("_desafioDiarioJugado", true), ("_tiempoDesafioDiario", null));
+
+    // Every flag set, and 300 UTF-8 bytes of time: the string's length prefix takes two bytes.
+    public static GameData LongTime()
+    {
+        var record = Save(("_world", 5), ("_tiros", 6), ("_monedas", 99), ("_rango", 3), ("_estrellasRango", 2),
+            ("_estrellasTotales", 14), ("_tiempoDesafioDiario", new string('7', 300)));
+        foreach (var m in SaveRecord.Members)
+            if (m.Type == typeof(bool)) record = record.With(m.Name, true);
+        return record;
+    }
 
     public static TheoryData<string> Names() => ["fresh", "mid-game", "extremes", "no time", "long time"];
 
@@ -33,5 +51,5 @@ internal static class SampleRecords
         _ => throw new ArgumentException(name),
     };
 
-    public static object?[] Values(GameData d) => SaveRecordLayout.ValuesOf(d);
+    public static object?[] Values(GameData d) => [.. d.Values];
 }

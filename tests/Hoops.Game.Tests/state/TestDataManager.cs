@@ -38,8 +38,7 @@ public sealed class TestDataManager : IDisposable
         var store = game.Launch();
 
         // A file without a time reads as an empty one.
-        var expected = SampleRecords.Values(record);
-        expected[13] ??= "";
+        var expected = SampleRecords.Values(record.With("_tiempoDesafioDiario", record["_tiempoDesafioDiario"] ?? ""));
         Assert.Equal(expected, Persisted(store));
         Assert.Equal(TransientDefaults, Transient(store));
         Assert.Empty(game.Log);
@@ -242,15 +241,9 @@ public sealed class TestDataManager : IDisposable
         Assert.Equal(70, store.DevuelveMonedas());
     }
 
-    private static Dictionary<string, object?> Named(GameData data) => SaveRecordLayout.ByName(data);
+    private static Dictionary<string, object?> Named(GameData data) => data.ByName();
 
-    private static object?[] Persisted(DataManager d) =>
-    [
-        d.DevuelveMundo(), d.DevuelveTiros(), d.DevuelveRateMostrado(), d.DevuelvePrimerNivelCompletado(),
-        d.DevuelveTutorial1Mostrado(), d.DevuelveTutorialSeleccionBolasMostrado(), d.DevuelveTutorialDesafioDiarioMostrado(),
-        d.DevuelveMonedas(), d.DevuelveRango(), d.DevuelveEstrellasRango(), d.DevuelveEstrellasTotales(),
-        d.DevuelveDesafioDiarioIniciado(), d.DevuelveDesafioDiarioJugado(), d.DevuelveTiempoDesafioDiario(),
-    ];
+    private static object?[] Persisted(DataManager d) => SampleRecords.Values(GameData.Of(d));
 
     private static object[] Transient(DataManager d) =>
     [

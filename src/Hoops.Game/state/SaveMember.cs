@@ -1,0 +1,43 @@
+namespace Hoops.Game.State;
+
+/// <summary>
+/// One member of the save record: its name in save.dat, the type it has there, and the store field it is copied
+/// from when the game saves and into when it loads.
+/// </summary>
+public sealed class SaveMember
+{
+    private readonly Func<DataManager, object?> _read;
+    private readonly Action<DataManager, object?> _write;
+
+    private SaveMember(string name, Type type, Func<DataManager, object?> read, Action<DataManager, object?> write)
+    {
+        Name = name;
+        Type = type;
+        _read = read;
+        _write = write;
+    }
+
+    /// <summary>The member's name in the file, with its leading underscore.</summary>
+    public string Name { get; }
+
+    /// <summary><see cref="int"/>, <see cref="bool"/> or <see cref="string"/>: the only types the record holds.</summary>
+    public Type Type { get; }
+
+    public static SaveMember Int(string name, Func<DataManager, int> read, Action<DataManager, int> write) =>
+        new(name, typeof(int), s => read(s), (s, v) => write(s, (int)v!));
+
+    public static SaveMember Bool(string name, Func<DataManager, bool> read, Action<DataManager, bool> write) =>
+        new(name, typeof(bool), s => read(s), (s, v) => write(s, (bool)v!));
+
+    /// <summary>A string member; the file may hold none at all (a null record) in its place.</summary>
+    public static SaveMember Text(string name, Func<DataManager, string?> read, Action<DataManager, string?> write) =>
+        new(name, typeof(string), s => read(s), (s, v) => write(s, (string?)v));
+
+    /// <summary>Whether the value is one this member can hold: a value of its type, or nothing for a string.</summary>
+    public bool Holds(object? value) => value is null ? Type == typeof(string) : value.GetType() == Type;
+
+    internal object? ReadFrom(DataManager store) => _read(store);
+
+    /// <summary>Every value read from a file reaches the store here, already of the member's type.</summary>
+    internal void WriteTo(DataManager store, object? value) => _write(store, value);
+}

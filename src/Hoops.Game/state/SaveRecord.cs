@@ -1,0 +1,38 @@
+namespace Hoops.Game.State;
+
+/// <summary>
+/// The save record described once: every member of the GameData record in save.dat, in file order, with the store
+/// field it belongs to. The writer, the reader, the store's load and save and the tests all loop over this table,
+/// so a new saved field is one line here (and its field and accessors in <see cref="DataManager"/>).
+/// </summary>
+public static class SaveRecord
+{
+    public const string ClassName = "GameData";
+
+    public static readonly IReadOnlyList<SaveMember> Members =
+    [
+        SaveMember.Int("_world", s => s.mundo, (s, v) => s.mundo = v),
+        SaveMember.Int("_tiros", s => s.tiros, (s, v) => s.tiros = v),
+        SaveMember.Bool("_rateMostrado", s => s.rateMostrado, (s, v) => s.rateMostrado = v),
+        SaveMember.Bool("_primerNivelCompletado", s => s.primerNivelCompletado, (s, v) => s.primerNivelCompletado = v),
+        SaveMember.Bool("_tutorial1Mostrado", s => s.tutorial1Mostrado, (s, v) => s.tutorial1Mostrado = v),
+        SaveMember.Bool("_tutorialSeleccionBolasMostrado", s => s.tutorialSeleccionBolasMostrado, (s, v) => s.tutorialSeleccionBolasMostrado = v),
+        SaveMember.Bool("_tutorialDesafioDiarioMostrado", s => s.tutorialDesafioDiarioMostrado, (s, v) => s.tutorialDesafioDiarioMostrado = v),
+        SaveMember.Int("_monedas", s => s.monedas, (s, v) => s.monedas = v),
+        SaveMember.Int("_rango", s => s.rango, (s, v) => s.rango = v),
+        SaveMember.Int("_estrellasRango", s => s.estrellasRango, (s, v) => s.estrellasRango = v),
+        SaveMember.Int("_estrellasTotales", s => s.estrellasTotales, (s, v) => s.estrellasTotales = v),
+        SaveMember.Bool("_desafioDiarioIniciado", s => s.desafioDiarioIniciado, (s, v) => s.desafioDiarioIniciado = v),
+        SaveMember.Bool("_desafioDiarioJugado", s => s.desafioDiarioJugado, (s, v) => s.desafioDiarioJugado = v),
+        // A file may carry no time at all; to the daily challenge that is the same as an empty one.
+        SaveMember.Text("_tiempoDesafioDiario", s => s.tiempoDesafioDiario, (s, v) => s.tiempoDesafioDiario = v ?? ""),
+    ];
+
+    /// <summary>The member's position in the record, or -1 when the record has no member of that name.</summary>
+    public static int IndexOf(string name)
+    {
+        for (var i = 0; i < Members.Count; i++)
+            if (Members[i].Name == name) return i;
+        return -1;
+    }
+}

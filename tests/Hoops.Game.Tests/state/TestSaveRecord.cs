@@ -1,0 +1,44 @@
+using Hoops.Game.State;
+
+namespace Hoops.Game.Tests.State;
+
+/// <summary>The one table of saved members: each row copies its own field, and records are built by member name only.</summary>
+public sealed class TestSaveRecord
+{
+    public static TheoryData<string> Members() => [.. SaveRecord.Members.Select(m => m.Name)];
+
+    // A value unlike every default, of the member's type.
+    private static object Distinct(SaveMember m) =>
+        m.Type == typeof(int) ? 1000 + SaveRecord.IndexOf(m.Name) : m.Type == typeof(bool) ? true : "x" + m.Name;
+
+    [Theory]
+    [MemberData(nameof(Members))]
+    public void EachMemberLoadsIntoItsOwnFieldAndSavesFromIt(string member)
+    {
+        var m = SaveRecord.Members[SaveRecord.IndexOf(member)];
+        var record = GameData.Defaults().With(member, Distinct(m));
+        var store = new DataManager();
+
+        record.CopyTo(store);
+
+        Assert.Equal(record.ByName(), GameData.Of(store).ByName());
+    }
+
+    [Fact]
+    public void MemberNamesAreUniqueAndOfTheThreeRecordTypes()
+    {
+        Assert.Equal(SaveRecord.Members.Count, SaveRecord.Members.Select(m => m.Name).Distinct().Count());
+        Assert.All(SaveRecord.Members, m => Assert.Contains(m.Type, new[] { typeof(int), typeof(bool), typeof(string) }));
+    }
+
+    [Theory]
+    [InlineData("_mundo", 2, "no member _mundo")]
+    [InlineData("_monedas", "10", "_monedas holds Int32, not String")]
+    [InlineData("_rateMostrado", null, "_rateMostrado holds Boolean, not null")]
+    public void ARecordRefusesAMemberItDoesNotHaveOrAValueOfAnotherType(string member, object? value, string message)
+    {
+        var error = Assert.Throws<ArgumentException>(() => GameData.Defaults().With(member, value));
+
+        Assert.Contains(message, error.Message);
+    }
+}
