@@ -5,6 +5,9 @@ namespace Hoops.Desktop;
 
 public static class Program
 {
+    // The one place the game touches the console: everything below writes to the writers handed on here.
+#pragma warning disable RS0030
     public static int Main(string[] args) =>
         CommandLine.Run(args, a => Launcher.Run(a, Console.Out, Console.Error), Console.Out, Console.Error);
+#pragma warning restore RS0030
 }

@@ -16,7 +16,7 @@ public sealed class TestContent : IDisposable
     public TestContent Scene(string name, string json) { File.WriteAllText(Path.Combine(root, "scenes", name + ".json"), json); return this; }
     public TestContent Prefab(string name, string json) { File.WriteAllText(Path.Combine(root, "prefabs", name + ".json"), json); return this; }
     public TestContent Anim(string name, string json) { File.WriteAllText(Path.Combine(root, "anim", name + ".json"), json); return this; }
-    public TestContent File_(string rel, string text) { File.WriteAllText(Path.Combine(root, rel), text); return this; }
+    public TestContent TextFile(string rel, string text) { File.WriteAllText(Path.Combine(root, rel), text); return this; }
 
     public HeadlessHost Host(int width = 1080, int height = 1920) =>
         new(contentRoot: root, width: width, height: height, assemblies: [typeof(TestContent).Assembly]);

@@ -34,8 +34,8 @@ internal static class ContactSheet
     /// <summary>A mock level at phone size, to see the layers together the way a player will.</summary>
     public static void WriteScene(string path)
     {
-        const int W = 375, H = 667;
-        Image scene = SpriteLibrary.Paint(SpriteLibrary.Has("sky_1") ? "sky_1" : "ball", W, H);
+        const int sheetWidth = 375, sheetHeight = 667;
+        Image scene = SpriteLibrary.Paint(SpriteLibrary.Has("sky_1") ? "sky_1" : "ball", sheetWidth, sheetHeight);
         void Put(string name, float x, float y, float h, float? w = null)
         {
             if (!SpriteLibrary.Has(name))
@@ -51,8 +51,8 @@ internal static class ContactSheet
         Put("sun", 40, 60, 70);
         Put("cloud_0", 180, 90, 40);
         Put("cloud_1", 20, 170, 30);
-        Put("skyline_1", 0, 420, 140, W);
-        Put("ground_1", 0, 555, 112, W);
+        Put("skyline_1", 0, 420, 140, sheetWidth);
+        Put("ground_1", 0, 555, 112, sheetWidth);
         Put("backboard", 300, 250, 120);
         Put("hoop_rim_back", 250, 300, 14);
         Put("net", 255, 306, 60);

@@ -4,6 +4,9 @@ using Hoops.Desktop.Sound;
 using Raylib_cs;
 
 // Paints every sprite into contact sheets and writes every sound as a WAV file, for looking and listening.
+#pragma warning disable RS0030 // A tool's report goes to the console; this is its one use.
+var output = Console.Out;
+#pragma warning restore RS0030
 string outDir = args.Length > 0 ? args[0] : "/tmp/art";
 Directory.CreateDirectory(outDir);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -17,12 +20,12 @@ if (args.Length > 2 && args[1] == "--one")
 }
 
 var sw = Stopwatch.StartNew();
-var names = SpriteLibrary.Names;
+var names = SpriteLibrary.names;
 foreach (int size in new[] { 64, 256 })
 {
     ContactSheet.Write(Path.Combine(outDir, $"sheet_{size}.png"), names, size);
 }
-Console.WriteLine($"Painted {names.Count} sprites at two sizes in {sw.ElapsedMilliseconds} ms");
+output.WriteLine($"Painted {names.Count} sprites at two sizes in {sw.ElapsedMilliseconds} ms");
 
 // Groups at a bigger size, so details can be judged one family at a time.
 foreach (var group in names.GroupBy(n => n.Split('_')[0]))
@@ -37,10 +40,10 @@ if (args.Contains("--no-sound"))
 }
 sw.Restart();
 var clips = SoundLibrary.SynthesizeAll();
-Console.WriteLine($"Synthesised {clips.Count} sounds in {sw.ElapsedMilliseconds} ms");
+output.WriteLine($"Synthesised {clips.Count} sounds in {sw.ElapsedMilliseconds} ms");
 foreach (var (name, samples) in clips)
 {
     WavWriter.Write(Path.Combine(outDir, name + ".wav"), samples, SoundLibrary.SampleRate);
     float peak = samples.Max(MathF.Abs);
-    Console.WriteLine($"  {name,-14} {samples.Length / (float)SoundLibrary.SampleRate,6:0.00} s  peak {20 * MathF.Log10(peak),6:0.0} dBFS");
+    output.WriteLine($"  {name,-14} {samples.Length / (float)SoundLibrary.SampleRate,6:0.00} s  peak {20 * MathF.Log10(peak),6:0.0} dBFS");
 }

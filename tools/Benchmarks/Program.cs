@@ -6,6 +6,9 @@ using Hoops.Benchmarks;
 
 // Frame cost of a busy scene: 300 objects, 20 running sequences and a ball bouncing in flight.
 // Prints bytes allocated per frame (after warm-up) and microseconds per frame.
+#pragma warning disable RS0030 // A tool's report goes to the console; this is its one use.
+var output = Console.Out;
+#pragma warning restore RS0030
 var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? f : 3000;
 var root = Path.Combine(Path.GetTempPath(), "hoops-bench-" + Environment.ProcessId);
 Directory.CreateDirectory(Path.Combine(root, "scenes"));
@@ -25,13 +28,13 @@ var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 sw.Stop();
 var ball = game.Find("Ball")!;
 
-Console.Out.Write(string.Create(CultureInfo.InvariantCulture,
+output.Write(string.Create(CultureInfo.InvariantCulture,
     $"objects: {CountObjects(game)}, sequences running: {game.runningSequences}, frames: {frames}\n" +
     $"ball at ({ball.transform.position.X:0.00}, {ball.transform.position.Y:0.00})\n" +
     $"bytes allocated per frame: {(double)allocated / frames:0.0} (total {allocated}, gen0 collections {GC.CollectionCount(0) - gcBefore})\n" +
     $"microseconds per frame: {sw.Elapsed.TotalMilliseconds * 1000 / frames:0.0}\n"));
 if (sampler != null)
-    foreach (var (type, n) in sampler.counts.OrderByDescending(kv => kv.Value)) Console.Out.Write($"  {n} samples: {type}\n");
+    foreach (var (type, n) in sampler.counts.OrderByDescending(kv => kv.Value)) output.Write($"  {n} samples: {type}\n");
 try { Directory.Delete(root, true); } catch (IOException) { }
 
 static int CountObjects(GameRuntime game)

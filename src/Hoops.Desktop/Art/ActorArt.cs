@@ -38,7 +38,7 @@ public static class ActorArt
 
     private static void Cloud(Canvas c, (float X, float Y, float R)[] puffs)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         Shape cloud = Shape.RoundRect(puffs[0].X - puffs[0].R * 0.6f, 58, puffs[^1].X - puffs[0].X + puffs[0].R * 1.2f, 30, 15);
         foreach (var (x, y, r) in puffs)
         {

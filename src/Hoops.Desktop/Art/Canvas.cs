@@ -14,24 +14,24 @@ public sealed class Canvas
         {
             throw new ArgumentOutOfRangeException(nameof(pixelWidth), "Sprites need a positive pixel size.");
         }
-        Width = pixelWidth;
-        Height = pixelHeight;
-        DesignWidth = designWidth;
-        DesignHeight = designHeight;
-        ScaleX = pixelWidth / designWidth;
-        ScaleY = pixelHeight / designHeight;
+        width = pixelWidth;
+        height = pixelHeight;
+        this.designWidth = designWidth;
+        this.designHeight = designHeight;
+        scaleX = pixelWidth / designWidth;
+        scaleY = pixelHeight / designHeight;
         _px = new float[pixelWidth * pixelHeight * 4];
     }
 
-    public int Width { get; }
-    public int Height { get; }
-    public float DesignWidth { get; }
-    public float DesignHeight { get; }
-    public float ScaleX { get; }
-    public float ScaleY { get; }
+    public int width { get; }
+    public int height { get; }
+    public float designWidth { get; }
+    public float designHeight { get; }
+    public float scaleX { get; }
+    public float scaleY { get; }
 
     /// <summary>One pixel in design units; painters use it to keep hairlines at least a pixel wide.</summary>
-    public float Pixel => 2f / (ScaleX + ScaleY);
+    public float pixel => 2f / (scaleX + scaleY);
 
     public void Fill(Shape shape, Rgba color, float soft = 0f) => Fill(shape, (_, _) => color, soft);
 
@@ -41,20 +41,20 @@ public sealed class Canvas
     /// </summary>
     public void Fill(Shape shape, Func<float, float, Rgba> paint, float soft = 0f)
     {
-        float scale = (ScaleX + ScaleY) / 2;
+        float scale = (scaleX + scaleY) / 2;
         float pad = soft + 2f / scale;
-        int x0 = Math.Max(0, (int)MathF.Floor((shape.MinX - pad) * ScaleX));
-        int y0 = Math.Max(0, (int)MathF.Floor((shape.MinY - pad) * ScaleY));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((shape.MaxX + pad) * ScaleX));
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((shape.MaxY + pad) * ScaleY));
+        int x0 = Math.Max(0, (int)MathF.Floor((shape.minX - pad) * scaleX));
+        int y0 = Math.Max(0, (int)MathF.Floor((shape.minY - pad) * scaleY));
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling((shape.maxX + pad) * scaleX));
+        int y1 = Math.Min(height - 1, (int)MathF.Ceiling((shape.maxY + pad) * scaleY));
         float edge = 1f + soft * scale;
         for (int py = y0; py <= y1; py++)
         {
-            float y = (py + 0.5f) / ScaleY;
-            int row = py * Width;
+            float y = (py + 0.5f) / scaleY;
+            int row = py * width;
             for (int px = x0; px <= x1; px++)
             {
-                float x = (px + 0.5f) / ScaleX;
+                float x = (px + 0.5f) / scaleX;
                 float d = shape.Distance(x, y) * scale;
                 float cov = Math.Clamp(0.5f - d / edge, 0f, 1f);
                 if (cov <= 0f)
@@ -73,12 +73,12 @@ public sealed class Canvas
     /// <summary>Paints every pixel, for backgrounds such as sky gradients.</summary>
     public void FillAll(Func<float, float, Rgba> paint)
     {
-        for (int py = 0; py < Height; py++)
+        for (int py = 0; py < height; py++)
         {
-            float y = (py + 0.5f) / ScaleY;
-            for (int px = 0; px < Width; px++)
+            float y = (py + 0.5f) / scaleY;
+            for (int px = 0; px < width; px++)
             {
-                Blend(py * Width + px, paint((px + 0.5f) / ScaleX, y), 1f);
+                Blend(py * width + px, paint((px + 0.5f) / scaleX, y), 1f);
             }
         }
     }
@@ -86,8 +86,8 @@ public sealed class Canvas
     /// <summary>Straight-alpha RGBA bytes, row by row from the top, as raylib's R8G8B8A8 images expect.</summary>
     public byte[] ToRgba8()
     {
-        var bytes = new byte[Width * Height * 4];
-        for (int i = 0; i < Width * Height; i++)
+        var bytes = new byte[width * height * 4];
+        for (int i = 0; i < width * height; i++)
         {
             float a = _px[i * 4 + 3];
             if (a <= 0f)
@@ -105,16 +105,16 @@ public sealed class Canvas
 
     private void Blend(int index, Rgba c, float coverage)
     {
-        float a = c.A * coverage;
+        float a = c.a * coverage;
         if (a <= 0f)
         {
             return;
         }
         int i = index * 4;
         float keep = 1f - a;
-        _px[i] = c.R * a + _px[i] * keep;
-        _px[i + 1] = c.G * a + _px[i + 1] * keep;
-        _px[i + 2] = c.B * a + _px[i + 2] * keep;
+        _px[i] = c.r * a + _px[i] * keep;
+        _px[i + 1] = c.g * a + _px[i + 1] * keep;
+        _px[i + 2] = c.b * a + _px[i + 2] * keep;
         _px[i + 3] = a + _px[i + 3] * keep;
     }
 

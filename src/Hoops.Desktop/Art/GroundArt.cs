@@ -8,7 +8,7 @@ public static class GroundArt
 {
     public const float Aspect = 4f;
 
-    private sealed record Style(Rgba Top, Rgba Face, Rgba Seam, Rgba Line, float SeamSpacing, bool Speckle, bool Neon);
+    private sealed record Style(Rgba top, Rgba face, Rgba seam, Rgba line, float seamSpacing, bool speckle, bool neon);
 
     private static readonly Style[] Styles =
     {
@@ -30,40 +30,40 @@ public static class GroundArt
 
     private static void Paint(Canvas c, Style s)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         const float surface = 30f;
-        c.Fill(Shape.Rect(0, 0, w, surface), Palette.Vertical(0, surface, s.Top.Lighten(0.12f), s.Top));
-        c.Fill(Shape.Rect(0, surface, w, 100 - surface), Palette.Vertical(surface, 100, s.Face, s.Face.Darken(0.25f)));
-        c.Fill(Shape.Rect(0, 0, w, 2.5f), s.Top.Lighten(0.35f));
-        c.Fill(Shape.Rect(0, surface - 1, w, 3), s.Face.Darken(0.2f));
-        int n = Math.Max(1, (int)MathF.Round(w / s.SeamSpacing));
+        c.Fill(Shape.Rect(0, 0, w, surface), Palette.Vertical(0, surface, s.top.Lighten(0.12f), s.top));
+        c.Fill(Shape.Rect(0, surface, w, 100 - surface), Palette.Vertical(surface, 100, s.face, s.face.Darken(0.25f)));
+        c.Fill(Shape.Rect(0, 0, w, 2.5f), s.top.Lighten(0.35f));
+        c.Fill(Shape.Rect(0, surface - 1, w, 3), s.face.Darken(0.2f));
+        int n = Math.Max(1, (int)MathF.Round(w / s.seamSpacing));
         float step = w / n;
         for (int i = 0; i < n; i++)
         {
             float x = i * step;
-            var seam = s.Neon ? Shape.Rect(x, 0, 0.9f, surface) : Shape.Polygon(new[] { (x, 0f), (x + 0.8f, 0f), (x - 3.2f, surface), (x - 4f, surface) });
-            c.Fill(seam, s.Neon ? s.Seam.WithAlpha(0.55f) : s.Seam.WithAlpha(0.6f));
-            c.Fill(Shape.Rect(x + step * 0.5f, surface + 2, 0.9f, 100), s.Face.Darken(0.15f).WithAlpha(0.6f));
+            var seam = s.neon ? Shape.Rect(x, 0, 0.9f, surface) : Shape.Polygon(new[] { (x, 0f), (x + 0.8f, 0f), (x - 3.2f, surface), (x - 4f, surface) });
+            c.Fill(seam, s.neon ? s.seam.WithAlpha(0.55f) : s.seam.WithAlpha(0.6f));
+            c.Fill(Shape.Rect(x + step * 0.5f, surface + 2, 0.9f, 100), s.face.Darken(0.15f).WithAlpha(0.6f));
         }
-        if (!s.Neon)
+        if (!s.neon)
         {
             for (int i = 0; i < n * 2; i++)
             {
                 float y = 9 + (i % 2) * 10;
                 float x = (i + 0.5f) * step / 2;
-                c.Fill(Shape.Line(x - step * 0.2f, y, x + step * 0.2f, y, 0.7f), s.Seam.WithAlpha(0.35f));
+                c.Fill(Shape.Line(x - step * 0.2f, y, x + step * 0.2f, y, 0.7f), s.seam.WithAlpha(0.35f));
             }
         }
         else
         {
-            c.Fill(Shape.Rect(0, 14, w, 0.9f), s.Seam.WithAlpha(0.4f));
+            c.Fill(Shape.Rect(0, 14, w, 0.9f), s.seam.WithAlpha(0.4f));
         }
-        c.Fill(Shape.Rect(0, 20, w, 2.2f), s.Line.WithAlpha(s.Neon ? 0.9f : 0.85f));
-        if (s.Neon)
+        c.Fill(Shape.Rect(0, 20, w, 2.2f), s.line.WithAlpha(s.neon ? 0.9f : 0.85f));
+        if (s.neon)
         {
-            c.Fill(Shape.Rect(0, 19, w, 4.2f), s.Line.WithAlpha(0.3f), 1.5f);
+            c.Fill(Shape.Rect(0, 19, w, 4.2f), s.line.WithAlpha(0.3f), 1.5f);
         }
-        if (s.Speckle)
+        if (s.speckle)
         {
             int count = (int)(w * 1.2f);
             for (int i = 0; i < count; i++)

@@ -20,7 +20,7 @@ public static class HoopArt
     private static void PaintRim(Canvas c, bool front)
     {
         // The two halves share one ellipse so they meet exactly when stacked around the net.
-        float w = c.DesignWidth, cx = w / 2, cy = 50;
+        float w = c.designWidth, cx = w / 2, cy = 50;
         var ring = Shape.Ellipse(cx, cy, w / 2 - 16, 30).Shell(22);
         var half = front ? Shape.Rect(-10, cy, w + 20, 60) : Shape.Rect(-10, -10, w + 20, cy + 10);
         var part = ring.Intersect(half);
@@ -51,7 +51,7 @@ public static class HoopArt
 
     private static void PaintNet(Canvas c)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         const int cols = 5, rows = 4;
         float Left(float v) => 4 + (w * 0.2f) * MathF.Pow(v, 0.8f);
         float Right(float v) => w - Left(v);
@@ -101,7 +101,7 @@ public static class HoopArt
 
     private static void PaintStrand(Canvas c)
     {
-        float cx = c.DesignWidth / 2;
+        float cx = c.designWidth / 2;
         var cord = Shape.Line(cx, 6, cx, 94, 6f);
         c.Fill(cord.Expand(1.8f), Palette.Ink.WithAlpha(0.55f));
         c.Fill(cord, Palette.Vertical(0, 100, Rgba.White, Rgba.Hex(0xDDE6F2)));
@@ -110,7 +110,7 @@ public static class HoopArt
 
     private static void PaintBackboard(Canvas c)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         // The board turns slightly towards the thrower on the left, so its left edge is the taller one.
         var face = Shape.Polygon(new[] { (6f, 3f), (w - 12, 8f), (w - 12, 52f), (6f, 58f) });
         var side = Shape.Polygon(new[] { (w - 12, 8f), (w - 5, 10f), (w - 5, 50f), (w - 12, 52f) });

@@ -89,7 +89,7 @@ public static class IconArt
 
     private static void Flag(Canvas c, Action<Shape> paint)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         var cloth = Shape.RoundRect(6, 8, w - 12, 84, 10);
         c.Fill(cloth.Expand(3.5f), Palette.Ink);
         paint(cloth);
@@ -99,7 +99,7 @@ public static class IconArt
 
     private static void PaintFlagEn(Canvas c) => Flag(c, cloth =>
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         float cx = w / 2;
         c.Fill(cloth, Rgba.Hex(0x1E3A8A));
         var diag = Shape.Line(0, 8, w, 92, 18).Union(Shape.Line(0, 92, w, 8, 18));
@@ -115,6 +115,6 @@ public static class IconArt
     private static void PaintFlagEs(Canvas c) => Flag(c, cloth =>
     {
         c.Fill(cloth, Rgba.Hex(0xD7261E));
-        c.Fill(cloth.Intersect(Shape.Rect(0, 29, c.DesignWidth, 42)), Rgba.Hex(0xFFCB1F));
+        c.Fill(cloth.Intersect(Shape.Rect(0, 29, c.designWidth, 42)), Rgba.Hex(0xFFCB1F));
     });
 }

@@ -11,52 +11,52 @@ public static class PlayerArt
         // Dribble: the ball leaves the hand, hits the floor and comes back while the knees give a little.
         yield return Frame("player_idle_0", new PlayerPose
         {
-            FrontElbow = (33, 56), FrontHand = (39, 62), BackElbow = (16, 58), BackHand = (18, 66),
-            Ball = (40, 70),
+            frontElbow = (33, 56), frontHand = (39, 62), backElbow = (16, 58), backHand = (18, 66),
+            ball = (40, 70),
         });
         yield return Frame("player_idle_1", new PlayerPose
         {
-            Crouch = 1.5f, FrontElbow = (33, 57), FrontHand = (39, 64), BackElbow = (16, 58), BackHand = (18, 66),
-            Ball = (41, 90.5f), BallSquash = 0.14f,
+            crouch = 1.5f, frontElbow = (33, 57), frontHand = (39, 64), backElbow = (16, 58), backHand = (18, 66),
+            ball = (41, 90.5f), ballSquash = 0.14f,
         });
         yield return Frame("player_idle_2", new PlayerPose
         {
-            Crouch = 1f, FrontElbow = (33, 57), FrontHand = (39, 64), BackElbow = (16, 58), BackHand = (18, 66),
-            Ball = (40.5f, 80),
+            crouch = 1f, frontElbow = (33, 57), frontHand = (39, 64), backElbow = (16, 58), backHand = (18, 66),
+            ball = (40.5f, 80),
         });
         yield return Frame("player_idle_3", new PlayerPose
         {
-            FrontElbow = (33, 54), FrontHand = (39, 58), BackElbow = (16, 58), BackHand = (18, 66),
-            Ball = (40, 65.5f),
+            frontElbow = (33, 54), frontHand = (39, 58), backElbow = (16, 58), backHand = (18, 66),
+            ball = (40, 65.5f),
         });
         yield return Frame("player_throw_0", new PlayerPose
         {
-            Crouch = 4f, FrontElbow = (29, 62), FrontHand = (36, 56), BackElbow = (22, 62), BackHand = (30, 58),
-            FrontKnee = (34, 82), BackKnee = (24, 83), Ball = (37, 50), BallBehindHand = false,
+            crouch = 4f, frontElbow = (29, 62), frontHand = (36, 56), backElbow = (22, 62), backHand = (30, 58),
+            frontKnee = (34, 82), backKnee = (24, 83), ball = (37, 50), ballBehindHand = false,
         });
         yield return Frame("player_throw_1", new PlayerPose
         {
-            Lift = 1f, FrontElbow = (35, 38), FrontHand = (35, 24), BackElbow = (30, 38), BackHand = (29, 25),
-            Ball = (33, 16), BallBehindHand = false,
+            lift = 1f, frontElbow = (35, 38), frontHand = (35, 24), backElbow = (30, 38), backHand = (29, 25),
+            ball = (33, 16), ballBehindHand = false,
         });
         yield return Frame("player_throw_2", new PlayerPose
         {
-            Lift = 5f, FrontElbow = (35, 32), FrontHand = (40, 20), BackElbow = (31, 36), BackHand = (34, 27),
-            FrontKnee = (29, 84), FrontAnkle = (27, 92), BackKnee = (20, 84), BackAnkle = (17, 91),
+            lift = 5f, frontElbow = (35, 32), frontHand = (40, 20), backElbow = (31, 36), backHand = (34, 27),
+            frontKnee = (29, 84), frontAnkle = (27, 92), backKnee = (20, 84), backAnkle = (17, 91),
         });
         yield return Frame("player_throw_3", new PlayerPose
         {
-            Lift = 2f, FrontElbow = (37, 37), FrontHand = (45, 33), BackElbow = (30, 44), BackHand = (36, 44),
+            lift = 2f, frontElbow = (37, 37), frontHand = (45, 33), backElbow = (30, 44), backHand = (36, 44),
         });
         yield return Frame("player_celebrate_0", new PlayerPose
         {
-            Lift = 8f, FrontElbow = (37, 36), FrontHand = (42, 24), BackElbow = (13, 37), BackHand = (9, 25),
-            FrontKnee = (33, 82), FrontAnkle = (29, 90), BackKnee = (22, 83), BackAnkle = (15, 88), Cheer = true,
+            lift = 8f, frontElbow = (37, 36), frontHand = (42, 24), backElbow = (13, 37), backHand = (9, 25),
+            frontKnee = (33, 82), frontAnkle = (29, 90), backKnee = (22, 83), backAnkle = (15, 88), cheer = true,
         });
         yield return Frame("player_celebrate_1", new PlayerPose
         {
-            Crouch = 1f, FrontElbow = (36, 34), FrontHand = (38, 21), BackElbow = (14, 35), BackHand = (12, 22),
-            Cheer = true,
+            crouch = 1f, frontElbow = (36, 34), frontHand = (38, 21), backElbow = (14, 35), backHand = (12, 22),
+            cheer = true,
         });
     }
 
@@ -65,18 +65,18 @@ public static class PlayerArt
     /// <summary>Paints a pose back to front: back limbs, body, front leg, head, ball, front arm.</summary>
     public static void Paint(Canvas c, PlayerPose p)
     {
-        float up = -p.Lift;
-        float body = up + p.Crouch;
+        float up = -p.lift;
+        float body = up + p.crouch;
         (float, float) B((float X, float Y) v) => (v.X, v.Y + body);
         (float, float) L((float X, float Y) v) => (v.X, v.Y + up);
 
         // A soft ground shadow that shrinks as the player leaves the floor.
-        float sw = 15 - p.Lift * 0.8f;
+        float sw = 15 - p.lift * 0.8f;
         c.Fill(Shape.Ellipse(25, 96.5f, sw, 2.6f), Palette.Ink.WithAlpha(0.22f), 1.2f);
 
         var backSkin = Palette.SkinDark;
-        Arm(c, B((21, 47)), B(p.BackElbow), B(p.BackHand), backSkin);
-        Leg(c, (20, 74 + body), L(p.BackKnee), L(p.BackAnkle), dark: true);
+        Arm(c, B((21, 47)), B(p.backElbow), B(p.backHand), backSkin);
+        Leg(c, (20, 74 + body), L(p.backKnee), L(p.backAnkle), dark: true);
 
         var torso = Shape.RoundRect(14, 42 + body, 21, 27, 7);
         Brush.Toon(c, torso, Palette.Jersey, Line, shade: 3f);
@@ -87,16 +87,16 @@ public static class PlayerArt
         c.Fill(Shape.Rect(31.5f, 64 + body, 2.2f, 11), Rgba.White.WithAlpha(0.9f));
         c.Fill(Shape.Rect(13.5f, 63.5f + body, 22, 2.2f), Palette.JerseyDark);
 
-        Leg(c, (30, 74 + body), L(p.FrontKnee), L(p.FrontAnkle), dark: false);
+        Leg(c, (30, 74 + body), L(p.frontKnee), L(p.frontAnkle), dark: false);
 
-        Head(c, 24, 29 + body, p.Cheer);
+        Head(c, 24, 29 + body, p.cheer);
 
-        if (p.Ball is { } ball && p.BallBehindHand)
+        if (p.ball is { } ball && p.ballBehindHand)
         {
-            Ball(c, ball, p.BallSquash, body);
+            Ball(c, ball, p.ballSquash, body);
         }
-        Arm(c, B((27, 47)), B(p.FrontElbow), B(p.FrontHand), Palette.Skin);
-        if (p.Ball is { } front && !p.BallBehindHand)
+        Arm(c, B((27, 47)), B(p.frontElbow), B(p.frontHand), Palette.Skin);
+        if (p.ball is { } front && !p.ballBehindHand)
         {
             Ball(c, front, 0, body);
         }

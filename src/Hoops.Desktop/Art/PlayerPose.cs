@@ -6,18 +6,18 @@ namespace Hoops.Desktop.Art;
 /// </summary>
 public sealed record PlayerPose
 {
-    public float Lift { get; init; }
-    public float Crouch { get; init; }
-    public (float X, float Y) FrontElbow { get; init; }
-    public (float X, float Y) FrontHand { get; init; }
-    public (float X, float Y) BackElbow { get; init; }
-    public (float X, float Y) BackHand { get; init; }
-    public (float X, float Y) FrontKnee { get; init; } = (30, 84);
-    public (float X, float Y) FrontAnkle { get; init; } = (30, 93);
-    public (float X, float Y) BackKnee { get; init; } = (20, 84);
-    public (float X, float Y) BackAnkle { get; init; } = (19, 93);
-    public (float X, float Y)? Ball { get; init; }
-    public float BallSquash { get; init; }
-    public bool BallBehindHand { get; init; } = true;
-    public bool Cheer { get; init; }
+    public float lift { get; init; }
+    public float crouch { get; init; }
+    public (float X, float Y) frontElbow { get; init; }
+    public (float X, float Y) frontHand { get; init; }
+    public (float X, float Y) backElbow { get; init; }
+    public (float X, float Y) backHand { get; init; }
+    public (float X, float Y) frontKnee { get; init; } = (30, 84);
+    public (float X, float Y) frontAnkle { get; init; } = (30, 93);
+    public (float X, float Y) backKnee { get; init; } = (20, 84);
+    public (float X, float Y) backAnkle { get; init; } = (19, 93);
+    public (float X, float Y)? ball { get; init; }
+    public float ballSquash { get; init; }
+    public bool ballBehindHand { get; init; } = true;
+    public bool cheer { get; init; }
 }

@@ -1,7 +1,7 @@
 namespace Hoops.Desktop.Art;
 
 /// <summary>A straight-alpha colour with float channels in 0..1, used while painting.</summary>
-public readonly record struct Rgba(float R, float G, float B, float A = 1f)
+public readonly record struct Rgba(float r, float g, float b, float a = 1f)
 {
     public static readonly Rgba Clear = new(0, 0, 0, 0);
     public static readonly Rgba White = new(1, 1, 1, 1);
@@ -10,16 +10,16 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     public static Rgba Hex(uint rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
 
-    public Rgba WithAlpha(float a) => this with { A = a };
+    public Rgba WithAlpha(float a) => this with { a = a };
 
     public static Rgba Lerp(Rgba a, Rgba b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        return new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+        return new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
     }
 
     /// <summary>Mixes towards black; shading in this style is always a darker tint, never grey.</summary>
-    public Rgba Darken(float amount) => new(R * (1 - amount), G * (1 - amount), B * (1 - amount), A);
+    public Rgba Darken(float amount) => new(r * (1 - amount), g * (1 - amount), b * (1 - amount), a);
 
-    public Rgba Lighten(float amount) => new(R + (1 - R) * amount, G + (1 - G) * amount, B + (1 - B) * amount, A);
+    public Rgba Lighten(float amount) => new(r + (1 - r) * amount, g + (1 - g) * amount, b + (1 - b) * amount, a);
 }

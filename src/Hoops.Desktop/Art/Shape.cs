@@ -11,16 +11,16 @@ public sealed class Shape
     public Shape(Func<float, float, float> distance, float minX, float minY, float maxX, float maxY)
     {
         _distance = distance;
-        MinX = minX;
-        MinY = minY;
-        MaxX = maxX;
-        MaxY = maxY;
+        this.minX = minX;
+        this.minY = minY;
+        this.maxX = maxX;
+        this.maxY = maxY;
     }
 
-    public float MinX { get; }
-    public float MinY { get; }
-    public float MaxX { get; }
-    public float MaxY { get; }
+    public float minX { get; }
+    public float minY { get; }
+    public float maxX { get; }
+    public float maxY { get; }
 
     public float Distance(float x, float y) => _distance(x, y);
 
@@ -146,23 +146,23 @@ public sealed class Shape
     }
 
     public Shape Expand(float amount) =>
-        new((x, y) => _distance(x, y) - amount, MinX - amount, MinY - amount, MaxX + amount, MaxY + amount);
+        new((x, y) => _distance(x, y) - amount, minX - amount, minY - amount, maxX + amount, maxY + amount);
 
     /// <summary>The outline band of this shape, centred on its edge.</summary>
     public Shape Shell(float thickness)
     {
         float h = thickness / 2;
-        return new((x, y) => MathF.Abs(_distance(x, y)) - h, MinX - h, MinY - h, MaxX + h, MaxY + h);
+        return new((x, y) => MathF.Abs(_distance(x, y)) - h, minX - h, minY - h, maxX + h, maxY + h);
     }
 
     public Shape Translate(float dx, float dy) =>
-        new((x, y) => _distance(x - dx, y - dy), MinX + dx, MinY + dy, MaxX + dx, MaxY + dy);
+        new((x, y) => _distance(x - dx, y - dy), minX + dx, minY + dy, maxX + dx, maxY + dy);
 
     /// <summary>Rotates about a pivot; angle in radians, clockwise on screen (y down).</summary>
     public Shape Rotate(float angle, float px, float py)
     {
         float c = MathF.Cos(angle), s = MathF.Sin(angle);
-        var corners = new[] { (MinX, MinY), (MaxX, MinY), (MinX, MaxY), (MaxX, MaxY) }
+        var corners = new[] { (minX, minY), (maxX, minY), (minX, maxY), (maxX, maxY) }
             .Select(p => (X: px + (p.Item1 - px) * c - (p.Item2 - py) * s, Y: py + (p.Item1 - px) * s + (p.Item2 - py) * c))
             .ToArray();
         return new((x, y) =>
@@ -174,14 +174,14 @@ public sealed class Shape
 
     public Shape Union(Shape other) =>
         new((x, y) => MathF.Min(_distance(x, y), other.Distance(x, y)),
-            MathF.Min(MinX, other.MinX), MathF.Min(MinY, other.MinY), MathF.Max(MaxX, other.MaxX), MathF.Max(MaxY, other.MaxY));
+            MathF.Min(minX, other.minX), MathF.Min(minY, other.minY), MathF.Max(maxX, other.maxX), MathF.Max(maxY, other.maxY));
 
     public Shape Intersect(Shape other) =>
         new((x, y) => MathF.Max(_distance(x, y), other.Distance(x, y)),
-            MathF.Max(MinX, other.MinX), MathF.Max(MinY, other.MinY), MathF.Min(MaxX, other.MaxX), MathF.Min(MaxY, other.MaxY));
+            MathF.Max(minX, other.minX), MathF.Max(minY, other.minY), MathF.Min(maxX, other.maxX), MathF.Min(maxY, other.maxY));
 
     public Shape Subtract(Shape other) =>
-        new((x, y) => MathF.Max(_distance(x, y), -other.Distance(x, y)), MinX, MinY, MaxX, MaxY);
+        new((x, y) => MathF.Max(_distance(x, y), -other.Distance(x, y)), minX, minY, maxX, maxY);
 
     /// <summary>The band of this shape that a copy shifted by (dx, dy) does not cover: a rim for shading.</summary>
     public Shape Edge(float dx, float dy) => Subtract(Translate(dx, dy));

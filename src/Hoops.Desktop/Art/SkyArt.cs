@@ -25,7 +25,7 @@ public static class SkyArt
 
     private static void Paint(Canvas c, int world)
     {
-        float w = c.DesignWidth, h = c.DesignHeight;
+        float w = c.designWidth, h = c.designHeight;
         c.FillAll(Palette.Vertical(0, h, Gradients[world - 1]));
         if (world == 1)
         {

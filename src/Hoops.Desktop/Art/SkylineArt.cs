@@ -19,7 +19,7 @@ public static class SkylineArt
 
     private static void Wrapped(Canvas c, Shape s, Rgba color)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         c.Fill(s, color);
         c.Fill(s.Translate(-w, 0), color);
         c.Fill(s.Translate(w, 0), color);
@@ -43,7 +43,7 @@ public static class SkylineArt
 
     private static void Park(Canvas c)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         c.Fill(Hills(w, 55, 10, 1), Rgba.Hex(0x9ED98A));
         int n = Count(w, 26);
         for (int i = 0; i < n; i++)
@@ -66,7 +66,7 @@ public static class SkylineArt
 
     private static void Houses(Canvas c)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         c.Fill(Hills(w, 58, 8, 3), Rgba.Hex(0xC96A8E, 0.8f));
         int n = Count(w, 22);
         var walls = new[] { Rgba.Hex(0x7B3F7A), Rgba.Hex(0x8E4A7E), Rgba.Hex(0x6C3470) };
@@ -96,7 +96,7 @@ public static class SkylineArt
 
     private static void Towers(Canvas c, float spacing, int seed, float minH, float maxH, Rgba body, Rgba lit, float litChance, float windowAlpha)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         int n = Count(w, spacing);
         for (int i = 0; i < n; i++)
         {
@@ -140,7 +140,7 @@ public static class SkylineArt
 
     private static void Future(Canvas c)
     {
-        float w = c.DesignWidth;
+        float w = c.designWidth;
         int n = Count(w, 20);
         var neon = new[] { Rgba.Hex(0x22E3FF), Rgba.Hex(0xFF4FD8), Rgba.Hex(0x8B7BFF) };
         for (int layer = 0; layer < 2; layer++)

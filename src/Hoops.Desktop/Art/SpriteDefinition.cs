@@ -5,7 +5,7 @@ namespace Hoops.Desktop.Art;
 /// the requested pixels; a flexible one (panels, skies, skylines) gets a design box of the requested aspect so
 /// its corners and shapes never distort.
 /// </summary>
-public sealed record SpriteDefinition(string Name, float Aspect, bool Flexible, Action<Canvas> Paint)
+public sealed record SpriteDefinition(string name, float aspect, bool flexible, Action<Canvas> paint)
 {
     /// <summary>Design height shared by every sprite; painters work in these units.</summary>
     public const float DesignHeight = 100f;

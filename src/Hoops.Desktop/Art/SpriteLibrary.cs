@@ -10,24 +10,24 @@ public static class SpriteLibrary
 {
     private static readonly Lazy<Dictionary<string, SpriteDefinition>> Definitions = new(Build);
 
-    public static IReadOnlyList<string> Names => Definitions.Value.Keys.ToArray();
+    public static IReadOnlyList<string> names => Definitions.Value.Keys.ToArray();
 
     public static bool Has(string name) => Definitions.Value.ContainsKey(name);
 
     /// <summary>Width over height of the sprite as designed; scenes size their sprites with it.</summary>
-    public static float Aspect(string name) => Get(name).Aspect;
+    public static float Aspect(string name) => Get(name).aspect;
 
     /// <summary>True when the sprite is meant to be painted at any aspect (panels, skies, skylines).</summary>
-    public static bool IsFlexible(string name) => Get(name).Flexible;
+    public static bool IsFlexible(string name) => Get(name).flexible;
 
     /// <summary>Paints into straight-alpha RGBA bytes; pure C#, so it runs in tests and off the main thread.</summary>
     public static byte[] PaintPixels(string name, int pixelWidth, int pixelHeight)
     {
         var def = Get(name);
         float dh = SpriteDefinition.DesignHeight;
-        float dw = def.Flexible ? dh * pixelWidth / pixelHeight : dh * def.Aspect;
+        float dw = def.flexible ? dh * pixelWidth / pixelHeight : dh * def.aspect;
         var canvas = new Canvas(pixelWidth, pixelHeight, dw, dh);
-        def.Paint(canvas);
+        def.paint(canvas);
         return canvas.ToRgba8();
     }
 
@@ -62,6 +62,6 @@ public static class SpriteLibrary
         all.AddRange(SkylineArt.Sprites());
         all.AddRange(GroundArt.Sprites());
         all.AddRange(ActorArt.Sprites());
-        return all.ToDictionary(d => d.Name, StringComparer.Ordinal);
+        return all.ToDictionary(d => d.name, StringComparer.Ordinal);
     }
 }

@@ -20,16 +20,16 @@ public static class UiArt
 
     private static void PaintPanel(Canvas c)
     {
-        float w = c.DesignWidth, h = c.DesignHeight, m = MathF.Min(w, h);
-        float r = m * 0.12f, bevel = MathF.Max(m * 0.035f, 2 * c.Pixel);
-        float px = c.Pixel;
+        float w = c.designWidth, h = c.designHeight, m = MathF.Min(w, h);
+        float r = m * 0.12f, bevel = MathF.Max(m * 0.035f, 2 * c.pixel);
+        float px = c.pixel;
         c.Fill(Shape.RoundRect(px, px, w - 2 * px, h - 2 * px, r), Bevel);
         c.Fill(Shape.RoundRect(px, px, w - 2 * px, h - 2 * px - bevel, r), Rgba.White);
     }
 
     private static void PaintButton(Canvas c)
     {
-        float w = c.DesignWidth, h = c.DesignHeight, px = c.Pixel;
+        float w = c.designWidth, h = c.designHeight, px = c.pixel;
         float bevel = MathF.Max(h * 0.12f, 2 * px);
         float r = MathF.Min(w, h) / 2;
         c.Fill(Shape.RoundRect(px, px, w - 2 * px, h - 2 * px, r), Bevel);
@@ -40,7 +40,7 @@ public static class UiArt
 
     private static void PaintRoundButton(Canvas c)
     {
-        float w = c.DesignWidth, h = c.DesignHeight, px = c.Pixel;
+        float w = c.designWidth, h = c.designHeight, px = c.pixel;
         float d = MathF.Min(w, h) - 2 * px;
         float bevel = MathF.Max(d * 0.09f, 2 * px);
         float cx = w / 2;
@@ -51,7 +51,7 @@ public static class UiArt
 
     private static void PaintGlow(Canvas c)
     {
-        float w = c.DesignWidth, h = c.DesignHeight;
+        float w = c.designWidth, h = c.designHeight;
         c.Fill(Shape.Ellipse(w / 2, h / 2, w / 2, h / 2), (x, y) =>
         {
             float dx = (x - w / 2) / (w / 2), dy = (y - h / 2) / (h / 2);
@@ -63,7 +63,7 @@ public static class UiArt
     private static void PaintRibbon(Canvas c)
     {
         // A banner: the band in front, a notched tail behind each end, and a dark fold where they meet.
-        float w = c.DesignWidth, h = c.DesignHeight;
+        float w = c.designWidth, h = c.designHeight;
         float band = h * 0.74f, drop = h - band, tail = MathF.Min(h * 0.95f, w * 0.2f);
         float bandEdge = tail * 0.62f, fold = tail * 0.38f;
         foreach (int side in new[] { -1, 1 })
@@ -84,7 +84,7 @@ public static class UiArt
 
     private static void PaintShadow(Canvas c)
     {
-        float w = c.DesignWidth, h = c.DesignHeight, m = MathF.Min(w, h);
+        float w = c.designWidth, h = c.designHeight, m = MathF.Min(w, h);
         float blur = m * 0.12f;
         c.Fill(Shape.RoundRect(blur, blur, w - 2 * blur, h - 2 * blur, m * 0.12f), Rgba.White.WithAlpha(0.9f), blur * 1.6f);
     }

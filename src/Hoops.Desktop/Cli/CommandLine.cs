@@ -64,15 +64,15 @@ public static class CommandLine
 
         HostArgs Read(ParseResult r) => new()
         {
-            DataDir = r.GetValue(dataDir)!,
-            Screen = r.GetValue(screen),
-            Scene = r.GetValue(scene)!,
-            Seed = r.GetValue(seed),
-            Clock = r.GetValue(clock),
-            Ads = r.GetValue(ads)!,
-            Headless = r.GetValue(headless),
-            Script = r.GetValue(script),
-            Trace = r.GetValue(trace),
+            dataDir = r.GetValue(dataDir)!,
+            screen = r.GetValue(screen),
+            scene = r.GetValue(scene)!,
+            seed = r.GetValue(seed),
+            clock = r.GetValue(clock),
+            ads = r.GetValue(ads)!,
+            headless = r.GetValue(headless),
+            script = r.GetValue(script),
+            trace = r.GetValue(trace),
         };
         return (root, Read);
     }

@@ -8,21 +8,21 @@ public sealed record HostArgs
 
     public const int DefaultHeadlessWidth = 1080, DefaultHeadlessHeight = 1920;
 
-    public string DataDir { get; init; } = DefaultDataDir();
+    public string dataDir { get; init; } = DefaultDataDir();
     /// <summary>Window (or headless screen) size in pixels; null lets the window fit the monitor.</summary>
-    public (int width, int height)? Screen { get; init; }
-    public string Scene { get; init; } = DefaultStartScene;
-    public int Seed { get; init; } = 1;
+    public (int width, int height)? screen { get; init; }
+    public string scene { get; init; } = DefaultStartScene;
+    public int seed { get; init; } = 1;
     /// <summary>The local calendar's start; null uses the system's.</summary>
-    public DateTime? Clock { get; init; }
+    public DateTime? clock { get; init; }
     /// <summary>"ready", "fail" or "none": how the simulated advert network behaves.</summary>
-    public string Ads { get; init; } = "ready";
-    public bool Headless { get; init; }
-    public string? Script { get; init; }
-    public string? Trace { get; init; }
+    public string ads { get; init; } = "ready";
+    public bool headless { get; init; }
+    public string? script { get; init; }
+    public string? trace { get; init; }
 
     /// <summary>Not a flag: tests and the window smoke run point it at a scratch content folder (HOOPS_CONTENT_ROOT).</summary>
-    public string? ContentRoot { get; init; } = Environment.GetEnvironmentVariable("HOOPS_CONTENT_ROOT") is { Length: > 0 } r ? r : null;
+    public string? contentRoot { get; init; } = Environment.GetEnvironmentVariable("HOOPS_CONTENT_ROOT") is { Length: > 0 } r ? r : null;
 
     public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Hoops");

@@ -16,29 +16,29 @@ public static class Launcher
     public static int Run(HostArgs args, TextWriter output, TextWriter error)
     {
         string[]? script = null;
-        if (args.Script != null)
+        if (args.script != null)
         {
-            try { script = File.ReadAllLines(args.Script); }
+            try { script = File.ReadAllLines(args.script); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                error.Write($"--script: cannot read '{args.Script}': {e.Message}\n");
+                error.Write($"--script: cannot read '{args.script}': {e.Message}\n");
                 return CommandLine.UsageError;
             }
         }
-        var contentRoot = args.ContentRoot ?? ContentStore.DefaultRoot();
+        var contentRoot = args.contentRoot ?? ContentStore.DefaultRoot();
         var content = new ContentStore(contentRoot);
-        if (!content.HasScene(args.Scene))
+        if (!content.HasScene(args.scene))
         {
             var known = string.Join(", ", content.SceneNames());
-            error.Write($"--scene: no scene named '{args.Scene}' in {Path.Combine(contentRoot, "scenes")} (scenes: {(known.Length == 0 ? "none" : known)})\n");
+            error.Write($"--scene: no scene named '{args.scene}' in {Path.Combine(contentRoot, "scenes")} (scenes: {(known.Length == 0 ? "none" : known)})\n");
             return CommandLine.UsageError;
         }
 
         JsonLinesTrace? trace = null;
         try
         {
-            if (args.Trace != null) trace = new JsonLinesTrace(args.Trace);
-            return args.Headless
+            if (args.trace != null) trace = new JsonLinesTrace(args.trace);
+            return args.headless
                 ? RunHeadless(args, contentRoot, script, trace, output, error)
                 : WindowHost.Run(args, contentRoot, script, trace, output, error);
         }
@@ -55,12 +55,12 @@ public static class Launcher
 
     private static int RunHeadless(HostArgs args, string contentRoot, string[]? script, JsonLinesTrace? trace, TextWriter output, TextWriter error)
     {
-        var (w, h) = args.Screen ?? (HostArgs.DefaultHeadlessWidth, HostArgs.DefaultHeadlessHeight);
-        using var host = new HeadlessHost(dataFolder: args.DataDir, width: w, height: h, seed: args.Seed,
-            clockStart: args.Clock ?? new SystemClock().Now, assemblies: ComponentAssemblies, trace: trace,
+        var (w, h) = args.screen ?? (HostArgs.DefaultHeadlessWidth, HostArgs.DefaultHeadlessHeight);
+        using var host = new HeadlessHost(dataFolder: args.dataDir, width: w, height: h, seed: args.seed,
+            clockStart: args.clock ?? new SystemClock().now, assemblies: ComponentAssemblies, trace: trace,
             failOnError: false, contentRoot: contentRoot);
         trace?.Attach(() => host.realTime, () => host.game.time.frameCount);
-        if (!StartScene(host.game, args.Scene, error)) return RunFailed;
+        if (!StartScene(host.game, args.scene, error)) return RunFailed;
         if (script == null)
         {
             // Without a script there is nothing to wait for: run a second of play, which shows the scene starts cleanly.

@@ -7,8 +7,8 @@ public sealed class OffsetClock(IClock inner) : IClock
 {
     private TimeSpan _offset;
 
-    public DateTime Now => inner.Now + _offset;
-    public DateTime UtcNow => inner.UtcNow + _offset;
+    public DateTime now => inner.now + _offset;
+    public DateTime utcNow => inner.utcNow + _offset;
 
     public void Advance(TimeSpan by) => _offset += by;
 }

@@ -30,29 +30,29 @@ public sealed class WindowHost : IScriptTarget, IDisposable
     private Vector2 _backKeyAt;
     private bool _scriptOwnsPointer;
 
-    private WindowHost(HostArgs args, string contentRoot, ITrace? trace)
+    private WindowHost(HostArgs args, string contentRoot, ITrace? trace, TextWriter output)
     {
-        var (w, h) = args.Screen ?? (450, 800);
+        var (w, h) = args.screen ?? (450, 800);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(w, h, "Hoops");
         if (!Raylib.IsWindowReady()) throw new IOException("The window could not be opened (is there a display?)");
-        if (args.Screen == null) FitToMonitor();
+        if (args.screen == null) FitToMonitor();
         Raylib.SetWindowMinSize(90, 160);
         // Esc is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _clock = args.Clock is { } start ? new ManualClock(start, () => _realTime) : new OffsetClock(new SystemClock());
+        _clock = args.clock is { } start ? new ManualClock(start, () => _realTime) : new OffsetClock(new SystemClock());
         var options = new GameOptions
         {
-            dataFolder = args.DataDir,
+            dataFolder = args.dataDir,
             input = _input,
             clock = _clock,
             trace = trace,
-            seed = args.Seed,
+            seed = args.seed,
             screenWidth = Raylib.GetScreenWidth(),
             screenHeight = Raylib.GetScreenHeight(),
-            echoLog = true,
+            logEcho = output,
             launchUrls = true,
         };
         options.contentRoot = contentRoot;
@@ -75,7 +75,7 @@ public sealed class WindowHost : IScriptTarget, IDisposable
     public static int Run(HostArgs args, string contentRoot, string[]? script, JsonLinesTrace? trace, TextWriter output, TextWriter error)
     {
         WindowHost host;
-        try { host = new WindowHost(args, contentRoot, trace); }
+        try { host = new WindowHost(args, contentRoot, trace, output); }
         catch (Exception e) when (e is IOException or DllNotFoundException)
         {
             error.Write(e.Message + "\n");
@@ -84,7 +84,7 @@ public sealed class WindowHost : IScriptTarget, IDisposable
         using (host)
         {
             trace?.Attach(() => host._realTime, () => host.game.time.frameCount);
-            if (!Launcher.StartScene(host.game, args.Scene, error)) return Launcher.RunFailed;
+            if (!Launcher.StartScene(host.game, args.scene, error)) return Launcher.RunFailed;
             if (script != null) return Launcher.RunScript(host, script, trace == null ? output : null, error);
             while (host.Frame()) { }
             return Launcher.Ok;

@@ -150,7 +150,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawTrail(TrailRenderer trail, Camera camera, float pixelsPerUnit)
     {
-        var points = trail.Points;
+        var points = trail.points;
         var n = Math.Min(points.Count, _strip.Length);
         var first = points.Count - n;
         for (var i = 0; i < n; i++) _strip[i] = camera.WorldToScreenPoint(new Vector3(points[first + i].point, 0));

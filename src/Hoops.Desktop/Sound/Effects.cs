@@ -48,7 +48,7 @@ public static class Effects
                 v += amps[k] * MathF.Sin(Dsp.Tau * freqs[k] * t + k) * Dsp.Pluck(t, 0.0008f, decays[k], 0.7f);
             }
             bp.Process(noise.Next(), 3500f, 2f, Rate);
-            s[i] = v * (1 + 0.15f * MathF.Sin(Dsp.Tau * 7f * t)) + bp.Band * Dsp.Pluck(t, 0.0005f, 0.01f, 0.05f) * 1.5f;
+            s[i] = v * (1 + 0.15f * MathF.Sin(Dsp.Tau * 7f * t)) + bp.band * Dsp.Pluck(t, 0.0005f, 0.01f, 0.05f) * 1.5f;
         }
         return Finish(s, 0.8f);
     }
@@ -86,8 +86,8 @@ public static class Effects
             float env = MathF.Pow(MathF.Sin(MathF.PI * MathF.Pow(u, 0.6f)), 2);
             float cutoff = 5200f - 3000f * u;
             f1.Process(noise.Next(), cutoff, 1.2f, Rate);
-            f2.Process(f1.Band, cutoff * 1.3f, 0.9f, Rate);
-            s[i] = f2.Band * env;
+            f2.Process(f1.band, cutoff * 1.3f, 0.9f, Rate);
+            s[i] = f2.band * env;
         }
         return Finish(s, 0.75f);
     }
@@ -106,7 +106,7 @@ public static class Effects
             float t = i / (float)Rate;
             bp.Process(noise.Next(), 2400f, 1.5f, Rate);
             s[i] = MathF.Sin(Dsp.Tau * 1650f * t) * Dsp.Pluck(t, 0.0008f, 0.008f, 0.05f)
-                + bp.Band * Dsp.Pluck(t, 0.0003f, 0.004f, 0.03f) * 2f;
+                + bp.band * Dsp.Pluck(t, 0.0003f, 0.004f, 0.03f) * 2f;
         }
         return Finish(s, 0.7f);
     }
@@ -132,7 +132,7 @@ public static class Effects
             float trem = 0.65f + 0.35f * MathF.Sin(Dsp.Tau * 18f * t);
             float tone = (MathF.Sin(Dsp.Tau * phase) + 0.3f * MathF.Sin(Dsp.Tau * phase * 2.01f)) * env * trem;
             hp.Process(noise.Next(), 7000f, 0.7f, Rate);
-            float glitter = hp.High * (Brusts(t) * env) * 0.6f;
+            float glitter = hp.high * (Brusts(t) * env) * 0.6f;
             s[i] = tone + glitter;
         }
         return Finish(s, 0.75f);
@@ -219,7 +219,7 @@ public static class Effects
                 float f = Dsp.Midi(96 + k * 4);
                 shimmer += MathF.Sin(Dsp.Tau * f * t) * (0.5f + 0.5f * MathF.Sin(Dsp.Tau * (9f + k * 3f) * t + k));
             }
-            s[i] = bp.Band * env * 1.2f + shimmer * 0.08f * env * (1 - u);
+            s[i] = bp.band * env * 1.2f + shimmer * 0.08f * env * (1 - u);
         }
         return Finish(s, 0.6f);
     }
@@ -237,7 +237,7 @@ public static class Effects
             float u = t / len;
             float env = MathF.Pow(MathF.Sin(MathF.PI * MathF.Pow(u, 0.7f)), 2);
             bp.Process(noise.Next(), 600f + 1800f * MathF.Sin(MathF.PI * u), 1.4f, Rate);
-            s[i] = bp.Band * env;
+            s[i] = bp.band * env;
         }
         return Finish(s, 0.7f);
     }

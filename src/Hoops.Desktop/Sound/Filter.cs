@@ -8,9 +8,9 @@ public sealed class Filter
 {
     private float _ic1, _ic2;
 
-    public float Low { get; private set; }
-    public float Band { get; private set; }
-    public float High { get; private set; }
+    public float low { get; private set; }
+    public float band { get; private set; }
+    public float high { get; private set; }
 
     public void Process(float input, float cutoffHz, float q, int rate)
     {
@@ -22,14 +22,14 @@ public sealed class Filter
         float v2 = _ic2 + g * v1;
         _ic1 = 2 * v1 - _ic1;
         _ic2 = 2 * v2 - _ic2;
-        Low = v2;
-        Band = v1;
-        High = input - k * v1 - v2;
+        low = v2;
+        band = v1;
+        high = input - k * v1 - v2;
     }
 
     public float LowPass(float input, float cutoffHz, int rate, float q = 0.707f)
     {
         Process(input, cutoffHz, q, rate);
-        return Low;
+        return low;
     }
 }

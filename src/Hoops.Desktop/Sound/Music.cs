@@ -73,12 +73,12 @@ public sealed class Music
 
     private Music(int length) => _ring = new float[length];
 
-    public static float LengthSeconds => Bars * 4 * Beat;
+    public static float lengthSeconds => Bars * 4 * Beat;
 
     /// <summary>Renders the whole loop; the parts are rendered in parallel and summed, so start-up stays short.</summary>
     public static float[] Render()
     {
-        int n = (int)MathF.Round(LengthSeconds * Rate);
+        int n = (int)MathF.Round(lengthSeconds * Rate);
         var parts = new Action<Music>[] { m => m.Pads(), m => m.Bass(), m => m.Lead(), m => m.Arps(), m => m.Drums() };
         var rendered = new Music[parts.Length];
         Parallel.For(0, parts.Length, i =>
@@ -289,7 +289,7 @@ public sealed class Music
         {
             float t = i / (float)Rate;
             bp.Process(noise.Next(), 2200f, 0.8f, Rate);
-            buf[i] = (bp.Band * Dsp.Pluck(t, 0.001f, 0.07f, 0.25f) * 0.5f
+            buf[i] = (bp.band * Dsp.Pluck(t, 0.001f, 0.07f, 0.25f) * 0.5f
                 + MathF.Sin(Dsp.Tau * 185f * t) * Dsp.Pluck(t, 0.001f, 0.03f, 0.15f) * 0.25f) * gain * 0.5f;
         }
         Add(at, 0.25f, t => buf[Math.Min(buf.Length - 1, (int)(t * Rate))]);
@@ -304,7 +304,7 @@ public sealed class Music
         {
             float t = i / (float)Rate;
             hp.Process(noise.Next(), 8000f, 0.7f, Rate);
-            buf[i] = hp.High * Dsp.Pluck(t, 0.0008f, open ? 0.06f : 0.015f, len) * 0.06f * gain;
+            buf[i] = hp.high * Dsp.Pluck(t, 0.0008f, open ? 0.06f : 0.015f, len) * 0.06f * gain;
         }
         Add(at, len, t => buf[Math.Min(buf.Length - 1, (int)(t * Rate))]);
     }

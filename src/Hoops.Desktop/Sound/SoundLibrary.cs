@@ -27,7 +27,7 @@ public static class SoundLibrary
         ["music"] = Music.Render,
     };
 
-    public static IReadOnlyList<string> Names { get; } = Clips.Keys.ToArray();
+    public static IReadOnlyList<string> names { get; } = Clips.Keys.ToArray();
 
     public static bool Has(string name) => Clips.ContainsKey(name);
 
@@ -36,13 +36,13 @@ public static class SoundLibrary
         Clips.TryGetValue(name, out var make) ? make() : throw new KeyNotFoundException($"No sound is named '{name}'.");
 
     /// <summary>Length in seconds, known without synthesising (the music's is fixed by its tempo).</summary>
-    public static float Length(string name) => name == "music" ? Music.LengthSeconds : Synthesize(name).Length / (float)SampleRate;
+    public static float Length(string name) => name == "music" ? Music.lengthSeconds : Synthesize(name).Length / (float)SampleRate;
 
     /// <summary>All clips at once, one task per clip, for start-up.</summary>
     public static IReadOnlyDictionary<string, float[]> SynthesizeAll()
     {
         var done = new ConcurrentDictionary<string, float[]>(StringComparer.Ordinal);
-        Parallel.ForEach(Names.OrderBy(n => n == "music" ? 0 : 1), name => done[name] = Synthesize(name));
-        return Names.ToDictionary(n => n, n => done[n], StringComparer.Ordinal);
+        Parallel.ForEach(names.OrderBy(n => n == "music" ? 0 : 1), name => done[name] = Synthesize(name));
+        return names.ToDictionary(n => n, n => done[n], StringComparer.Ordinal);
     }
 }

@@ -25,11 +25,11 @@ public readonly struct AnimatorStateInfo
     /// <summary>True for the state's name, also written with the layer in front as "Base Layer.Name".</summary>
     public bool IsName(string stateName)
     {
-        const string Layer = "Base Layer.";
+        const string layerPrefix = "Base Layer.";
         if (name.Length == 0) return false;
         if (stateName == name) return true;
-        return stateName.Length == Layer.Length + name.Length
-            && stateName.StartsWith(Layer, StringComparison.Ordinal)
+        return stateName.Length == layerPrefix.Length + name.Length
+            && stateName.StartsWith(layerPrefix, StringComparison.Ordinal)
             && stateName.EndsWith(name, StringComparison.Ordinal);
     }
 

@@ -22,6 +22,7 @@ public sealed class GameOptions
     public IAnalytics? analytics;
     public int seed = 1;
     public int screenWidth = 1080, screenHeight = 1920;
-    public bool echoLog;
+    /// <summary>Where log lines are echoed as they are written (the window's stdout); null echoes nowhere.</summary>
+    public TextWriter? logEcho;
     public bool launchUrls;
 }

@@ -29,7 +29,7 @@ public sealed class GameRuntime : IDisposable
         config = GameConfig.Load(content);
         dataFolder = options.dataFolder;
         if (dataFolder != null) Directory.CreateDirectory(dataFolder);
-        _log = new GameLog(dataFolder == null ? null : Path.Combine(dataFolder, "hoops.log"), options.echoLog, () => trace);
+        _log = new GameLog(dataFolder == null ? null : Path.Combine(dataFolder, "hoops.log"), options.logEcho, () => trace);
         clock = options.clock ?? new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0), () => time.unscaledTime);
         random = new SeededRandom(options.seed);
         settings = options.settings ?? (dataFolder == null ? new MemorySettingsStore() : new JsonSettingsStore(Path.Combine(dataFolder, "settings.json"), _log, clock));

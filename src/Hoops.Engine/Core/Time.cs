@@ -7,7 +7,7 @@ namespace Hoops.Engine;
 public sealed class Time
 {
     /// <summary>A frame longer than this counts as this long, so a stall cannot spiral into hundreds of physics steps.</summary>
-    public const float maximumDeltaTime = 1f / 3f;
+    public const float MaximumDeltaTime = 1f / 3f;
     private const double Epsilon = 1e-7;
 
     private double _fixedAccumulator;
@@ -36,7 +36,7 @@ public sealed class Time
         frameCount++;
         unscaledDeltaTime = realDelta;
         unscaledTime += realDelta;
-        _frameDelta = MathF.Min(realDelta, maximumDeltaTime) * timeScale;
+        _frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
         timeAsDouble += _frameDelta;
         _fixedAccumulator += _frameDelta;
     }

@@ -19,7 +19,7 @@ internal sealed class ContinuousStep
     // The library stops looking once the earliest impact is this close to the end of the step.
     private const float LastImpact = 0.9999988f;
 
-    private static readonly Action<World, float> s_solveToi = BuildSolveToi();
+    private static readonly Action<World, float> SolveToi = BuildSolveToi();
     private TOIInput _input = new();
 
     /// <summary>Switches the library's own continuous pass off; every world steps through <see cref="Run"/> instead.</summary>
@@ -28,7 +28,7 @@ internal sealed class ContinuousStep
     /// <summary>After <see cref="World.Step(float)"/>: the continuous pass, if some contact needs it.</summary>
     public void Run(World world, float dt)
     {
-        if (dt > 0 && AnyImpact(world)) s_solveToi(world, dt);
+        if (dt > 0 && AnyImpact(world)) SolveToi(world, dt);
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]

@@ -11,23 +11,23 @@ public sealed class TrailRenderer : Component
     public float minVertexDistance = 0.1f;
     public int sortingOrder;
 
-    internal readonly List<(Vector2 point, double born)> points = new(64);
+    private readonly List<(Vector2 point, double born)> _points = new(64);
 
-    public IReadOnlyList<(Vector2 point, double born)> Points => points;
-    public int positionCount => points.Count;
+    public IReadOnlyList<(Vector2 point, double born)> points => _points;
+    public int positionCount => _points.Count;
 
-    public void Clear() => points.Clear();
+    public void Clear() => _points.Clear();
 
     protected override void LateUpdate()
     {
         var now = game.time.timeAsDouble;
         var p = transform.position;
         var here = new Vector2(p.X, p.Y);
-        while (points.Count > 0 && now - points[0].born > time) points.RemoveAt(0);
-        if (points.Count == 0 || Vector2.Distance(points[^1].point, here) >= minVertexDistance)
+        while (_points.Count > 0 && now - _points[0].born > time) _points.RemoveAt(0);
+        if (_points.Count == 0 || Vector2.Distance(_points[^1].point, here) >= minVertexDistance)
         {
-            if (points.Count >= 256) points.RemoveAt(0);
-            points.Add((here, now));
+            if (_points.Count >= 256) _points.RemoveAt(0);
+            _points.Add((here, now));
         }
     }
 }

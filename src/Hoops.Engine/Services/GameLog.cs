@@ -1,19 +1,19 @@
 namespace Hoops.Engine;
 
 /// <summary>
-/// The log: each line goes to stdout (unless quiet), to hoops.log in the data folder (when there is one) and to the
+/// The log: each line goes to the host's echo (the window's stdout; none headless), to hoops.log in the data folder (when there is one) and to the
 /// trace. Tests read the lines back from <see cref="lines"/>.
 /// </summary>
 public sealed class GameLog : ILog, IDisposable
 {
     private readonly StreamWriter? _file;
-    private readonly bool _echo;
+    private readonly TextWriter? _echo;
     private readonly Func<ITrace> _trace;
     private readonly List<string> _lines = new();
 
-    public GameLog(string? logFile, bool echoToStdout, Func<ITrace> trace)
+    public GameLog(string? logFile, TextWriter? echo, Func<ITrace> trace)
     {
-        _echo = echoToStdout;
+        _echo = echo;
         _trace = trace;
         if (logFile != null)
         {
@@ -27,7 +27,7 @@ public sealed class GameLog : ILog, IDisposable
     public void Log(string line)
     {
         _lines.Add(line);
-        if (_echo) Console.Out.Write(line + "\n");
+        _echo?.Write(line + "\n");
         _file?.WriteLine(line);
         _trace().Write("log", new Dictionary<string, object?> { ["text"] = line });
     }

@@ -3,6 +3,6 @@ namespace Hoops.Engine;
 /// <summary>The local calendar. Tests and scripts set and move it; the game never reads the system clock directly.</summary>
 public interface IClock
 {
-    DateTime Now { get; }
-    DateTime UtcNow { get; }
+    DateTime now { get; }
+    DateTime utcNow { get; }
 }

@@ -6,5 +6,5 @@ public interface ISettingsStore
     int GetInt(string key);
     void SetInt(string key, int value);
     bool HasKey(string key);
-    IReadOnlyDictionary<string, int> All { get; }
+    IReadOnlyDictionary<string, int> all { get; }
 }

@@ -29,14 +29,14 @@ public sealed class JsonSettingsStore : ISettingsStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            var kept = AtomicFile.KeepAside(path, clock.UtcNow);
+            var kept = AtomicFile.KeepAside(path, clock.utcNow);
             log.Log($"Settings file damaged ({e.Message}); kept as {Path.GetFileName(kept)}; every setting reads 0");
         }
     }
 
     public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
     public bool HasKey(string key) => _values.ContainsKey(key);
-    public IReadOnlyDictionary<string, int> All => _values;
+    public IReadOnlyDictionary<string, int> all => _values;
 
     public void SetInt(string key, int value)
     {

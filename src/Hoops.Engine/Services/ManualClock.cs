@@ -16,8 +16,8 @@ public sealed class ManualClock : IClock
         _utcOffset = utcOffset ?? TimeSpan.Zero;
     }
 
-    public DateTime Now => _start.AddSeconds(_realSeconds());
-    public DateTime UtcNow => DateTime.SpecifyKind(Now - _utcOffset, DateTimeKind.Utc);
+    public DateTime now => _start.AddSeconds(_realSeconds());
+    public DateTime utcNow => DateTime.SpecifyKind(now - _utcOffset, DateTimeKind.Utc);
 
     public void Advance(TimeSpan by) => _start += by;
     public void Set(DateTime localNow) => _start = DateTime.SpecifyKind(localNow, DateTimeKind.Unspecified).AddSeconds(-_realSeconds());

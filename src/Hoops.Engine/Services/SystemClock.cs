@@ -4,7 +4,7 @@ namespace Hoops.Engine;
 public sealed class SystemClock : IClock
 {
 #pragma warning disable RS0030 // The one place that may read the system clock.
-    public DateTime Now => DateTime.Now;
-    public DateTime UtcNow => DateTime.UtcNow;
+    public DateTime now => DateTime.Now;
+    public DateTime utcNow => DateTime.UtcNow;
 #pragma warning restore RS0030
 }

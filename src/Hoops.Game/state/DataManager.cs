@@ -90,7 +90,7 @@ public class DataManager : Behaviour
         catch (SaveFileException e)
         {
             // The player's file is kept for a look later; the game goes on from the state it has.
-            var copia = AtomicFile.KeepAside(ruta, game.clock.UtcNow);
+            var copia = AtomicFile.KeepAside(ruta, game.clock.utcNow);
             game.log.Log($"Save file damaged ({e.Message}): kept as {Path.GetFileName(copia)}; starting from defaults");
             GuardarDatos();
             return;

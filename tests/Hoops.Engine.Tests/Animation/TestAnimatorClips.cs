@@ -29,7 +29,7 @@ public class TestAnimatorClips
         };
     }
 
-    public static TheoryData<string, string, string, float, float> LastKeys => new()
+    public static TheoryData<string, string, string, float, float> LastKeys() => new()
     {
         // path, property, keys, clip length, the exact value held at the end
         { "Panel", "alpha", "[[0, 0], [0.3, 1]]", 0.3f, 1f },
@@ -47,7 +47,7 @@ public class TestAnimatorClips
 
     [Theory]
     [MemberData(nameof(LastKeys))]
-    public void A_clip_reaches_its_last_key_exactly_and_holds_it(string path, string property, string keys, float length, float end)
+    public void AClipReachesItsLastKeyExactlyAndHoldsIt(string path, string property, string keys, float length, float end)
     {
         var scene = AnimatorFixture.DefaultScene.Replace("""{ "name": "Ball" } ] }""",
             """{ "name": "Ball" } ] }, { "name": "Panel", "components": [ { "type": "Image" }, { "type": "Text" } ] }""", StringComparison.Ordinal);
@@ -64,7 +64,7 @@ public class TestAnimatorClips
     }
 
     [Fact]
-    public void Numbers_interpolate_and_hold_outside_their_keys()
+    public void NumbersInterpolateAndHoldOutsideTheirKeys()
     {
         using var f = new AnimatorFixture(OneCurve("Hand", "position.x", "[[0.2, 2], [0.4, 4]]", 1, loop: true)).Load();
         Assert.Equal(2f, f.hand.localPosition.X);
@@ -77,7 +77,7 @@ public class TestAnimatorClips
     }
 
     [Fact]
-    public void Sprites_colours_and_the_active_flag_follow_their_keys()
+    public void SpritesColoursAndTheActiveFlagFollowTheirKeys()
     {
         using var f = new AnimatorFixture("""
         {
@@ -112,7 +112,7 @@ public class TestAnimatorClips
     """;
 
     [Fact]
-    public void Events_fire_once_on_entry_in_between_and_at_the_exact_end()
+    public void EventsFireOnceOnEntryInBetweenAndAtTheExactEnd()
     {
         using var f = new AnimatorFixture(Events(false, """
             [ { "time": 0.5, "function": "Land" }, { "time": 0, "function": "Enter" }, { "time": 0.25, "function": "Bounce" } ]
@@ -128,7 +128,7 @@ public class TestAnimatorClips
     }
 
     [Fact]
-    public void A_looping_clip_fires_its_events_on_every_pass()
+    public void ALoopingClipFiresItsEventsOnEveryPass()
     {
         using var f = new AnimatorFixture(Events(true, """
             [ { "time": 0, "function": "Enter" }, { "time": 0.25, "function": "Bounce" } ]
@@ -140,7 +140,7 @@ public class TestAnimatorClips
     }
 
     [Fact]
-    public void An_event_that_changes_the_state_stops_the_rest_of_the_old_clip()
+    public void AnEventThatChangesTheStateStopsTheRestOfTheOldClip()
     {
         using var f = new AnimatorFixture("""
         {

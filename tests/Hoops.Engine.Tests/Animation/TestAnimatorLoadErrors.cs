@@ -12,7 +12,7 @@ public class TestAnimatorLoadErrors
     }
     """;
 
-    public static TheoryData<string, string> Broken => new()
+    public static TheoryData<string, string> Broken() => new()
     {
         // controller, the message after "anim/c.json: "
         { Controller(state: """{ "clip": "y" }"""), "$.states.s.clip: no clip named 'y'" },
@@ -47,7 +47,7 @@ public class TestAnimatorLoadErrors
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void A_broken_controller_fails_the_scene_naming_both_files_and_json_paths(string controller, string message)
+    public void ABrokenControllerFailsTheSceneNamingBothFilesAndJsonPaths(string controller, string message)
     {
         using var f = new AnimatorFixture(controller);
         var e = Assert.Throws<SceneLoadException>(() => f.host.LoadScene("S"));
@@ -56,7 +56,7 @@ public class TestAnimatorLoadErrors
     }
 
     [Fact]
-    public void A_missing_controller_file_is_a_load_error()
+    public void AMissingControllerFileIsALoadError()
     {
         using var f = new AnimatorFixture(Controller(), AnimatorFixture.DefaultScene.Replace("\"controller\": \"c\"", "\"controller\": \"nada\"", StringComparison.Ordinal));
         var e = Assert.Throws<SceneLoadException>(() => f.host.LoadScene("S"));
@@ -64,7 +64,7 @@ public class TestAnimatorLoadErrors
     }
 
     [Fact]
-    public void A_controller_with_a_syntax_error_names_the_file()
+    public void AControllerWithASyntaxErrorNamesTheFile()
     {
         using var f = new AnimatorFixture("{ \"states\": { ");
         var e = Assert.Throws<SceneLoadException>(() => f.host.LoadScene("S"));

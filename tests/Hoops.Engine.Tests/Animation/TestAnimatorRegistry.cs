@@ -27,7 +27,7 @@ public class TestAnimatorRegistry
     """;
 
     [Fact]
-    public void Stepping_animators_allocates_nothing()
+    public void SteppingAnimatorsAllocatesNothing()
     {
         using var f = new AnimatorFixture(Busy).Load();
         f.host.RunFrames(30);
@@ -44,7 +44,7 @@ public class TestAnimatorRegistry
     }
 
     [Fact]
-    public void Destroyed_animators_leave_the_registry_and_a_controller_is_read_once_per_run()
+    public void DestroyedAnimatorsLeaveTheRegistryAndAControllerIsReadOncePerRun()
     {
         using var f = new AnimatorFixture(Busy, """
         { "objects": [
@@ -67,7 +67,7 @@ public class TestAnimatorRegistry
     }
 
     [Fact]
-    public void An_animator_added_by_code_binds_when_it_first_runs()
+    public void AnAnimatorAddedByCodeBindsWhenItFirstRuns()
     {
         using var f = new AnimatorFixture(Busy).Load();
         var extra = f.host.game.CreateGameObject("Extra");

@@ -26,7 +26,7 @@ public class TestAnimatorTime
     """;
 
     [Fact]
-    public void Under_time_scale_0_only_unscaled_animators_play()
+    public void UnderTimeScale0OnlyUnscaledAnimatorsPlay()
     {
         using var f = new AnimatorFixture(Fade, TwoPanels).Load();
         var paused = f.host.game.Find("Paused")!;
@@ -44,7 +44,7 @@ public class TestAnimatorTime
     }
 
     [Fact]
-    public void Speed_multiplies_the_states_own_speed()
+    public void SpeedMultipliesTheStatesOwnSpeed()
     {
         using var f = new AnimatorFixture(Fade.Replace("\"clip\": \"fade_in\"", "\"clip\": \"fade_in\", \"speed\": 2", StringComparison.Ordinal)).Load();
         f.animator.speed = 0.5f;
@@ -54,7 +54,7 @@ public class TestAnimatorTime
     }
 
     [Fact]
-    public void A_disabled_animator_neither_writes_nor_plays()
+    public void ADisabledAnimatorNeitherWritesNorPlays()
     {
         using var f = new AnimatorFixture(Fade).Load();
         f.host.RunSeconds(0.1);
@@ -70,7 +70,7 @@ public class TestAnimatorTime
     }
 
     [Fact]
-    public void Showing_an_object_again_restarts_its_animator_from_the_default_state()
+    public void ShowingAnObjectAgainRestartsItsAnimatorFromTheDefaultState()
     {
         using var f = new AnimatorFixture(Fade).Load();
         f.host.RunSeconds(0.6);
@@ -96,7 +96,7 @@ public class TestAnimatorTime
     }
 
     [Fact]
-    public void An_object_inactive_at_load_starts_its_animator_when_first_shown()
+    public void AnObjectInactiveAtLoadStartsItsAnimatorWhenFirstShown()
     {
         var scene = AnimatorFixture.DefaultScene.Replace("\"name\": \"Actor\",", "\"name\": \"Actor\", \"active\": false,", StringComparison.Ordinal);
         using var f = new AnimatorFixture(Fade, scene).Load();

@@ -12,7 +12,7 @@ public class TestAnimatorTransitions
     }
     """;
 
-    public static TheoryData<string, string, float, bool> Conditions => new()
+    public static TheoryData<string, string, float, bool> Conditions() => new()
     {
         // condition, parameter to set, value, whether a -> b is taken
         { """{ "param": "Flag", "is": true }""", "Flag", 1, true },
@@ -34,7 +34,7 @@ public class TestAnimatorTransitions
 
     [Theory]
     [MemberData(nameof(Conditions))]
-    public void A_condition_moves_to_the_next_state_on_the_frame_it_holds(string condition, string param, float value, bool taken)
+    public void AConditionMovesToTheNextStateOnTheFrameItHolds(string condition, string param, float value, bool taken)
     {
         using var f = new AnimatorFixture(TwoStates(condition)).Load();
         Assert.Equal("a", f.state.name);
@@ -50,7 +50,7 @@ public class TestAnimatorTransitions
     }
 
     [Fact]
-    public void A_trigger_is_used_up_by_the_transition_it_fires_and_can_be_withdrawn()
+    public void ATriggerIsUsedUpByTheTransitionItFiresAndCanBeWithdrawn()
     {
         using var f = new AnimatorFixture("""
         {
@@ -97,7 +97,7 @@ public class TestAnimatorTransitions
     """;
 
     [Fact]
-    public void An_exit_time_waits_for_the_clip_to_play_that_far()
+    public void AnExitTimeWaitsForTheClipToPlayThatFar()
     {
         using var f = new AnimatorFixture(Throw).Load();
         f.animator.SetBool("Lanzando", true);
@@ -112,7 +112,7 @@ public class TestAnimatorTransitions
     }
 
     [Fact]
-    public void An_exit_time_with_conditions_needs_both_and_counts_passes_of_a_loop()
+    public void AnExitTimeWithConditionsNeedsBothAndCountsPassesOfALoop()
     {
         using var f = new AnimatorFixture(Throw).Load();
         f.animator.SetBool("Listo", true);
@@ -144,7 +144,7 @@ public class TestAnimatorTransitions
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Any_state_transitions_come_first_and_reenter_only_when_allowed(bool toSelf)
+    public void AnyStateTransitionsComeFirstAndReenterOnlyWhenAllowed(bool toSelf)
     {
         using var f = new AnimatorFixture(AnyState(toSelf)).Load();
         f.animator.SetBool("LanzamientoPerfecto", true);
@@ -157,7 +157,7 @@ public class TestAnimatorTransitions
     }
 
     [Fact]
-    public void Play_switches_at_once_and_shows_the_first_frame_before_the_next_step()
+    public void PlaySwitchesAtOnceAndShowsTheFirstFrameBeforeTheNextStep()
     {
         using var f = new AnimatorFixture("""
         {
@@ -186,7 +186,7 @@ public class TestAnimatorTransitions
     }
 
     [Fact]
-    public void Unknown_or_mistyped_parameters_are_ignored()
+    public void UnknownOrMistypedParametersAreIgnored()
     {
         using var f = new AnimatorFixture(TwoStates("""{ "param": "Flag", "is": true }""")).Load();
         f.animator.SetBool("Nope", true);

@@ -9,7 +9,7 @@ public sealed class FocusProbe : Behaviour
 public class TestFocus
 {
     [Fact]
-    public void Focus_changes_reach_every_live_behaviour_once_per_change()
+    public void FocusChangesReachEveryLiveBehaviourOncePerChange()
     {
         using var content = new TestContent().Scene("S", """{ "objects": [ { "name": "F", "components": [ { "type": "FocusProbe" } ] } ] }""");
         using var host = content.Host();

@@ -11,7 +11,7 @@ public class TestLifecycle
     """;
 
     [Fact]
-    public void Hooks_run_in_order_and_inactive_objects_wake_on_first_activation()
+    public void HooksRunInOrderAndInactiveObjectsWakeOnFirstActivation()
     {
         using var content = new TestContent().Scene("S", Scene);
         using var host = content.Host();
@@ -33,7 +33,7 @@ public class TestLifecycle
     }
 
     [Fact]
-    public void A_second_service_copy_removes_itself_and_never_starts()
+    public void ASecondServiceCopyRemovesItselfAndNeverStarts()
     {
         using var content = new TestContent().Scene("S", Scene).Scene("T", Scene);
         using var host = content.Host();
@@ -53,7 +53,7 @@ public class TestLifecycle
     }
 
     [Fact]
-    public void Unknown_scene_is_logged_and_the_current_scene_stays()
+    public void UnknownSceneIsLoggedAndTheCurrentSceneStays()
     {
         using var content = new TestContent().Scene("S", Scene);
         using var host = content.Host();
@@ -66,7 +66,7 @@ public class TestLifecycle
     }
 
     [Fact]
-    public void Lookups_skip_inactive_objects_and_disabled_components_but_see_persistent_ones()
+    public void LookupsSkipInactiveObjectsAndDisabledComponentsButSeePersistentOnes()
     {
         using var content = new TestContent().Scene("S", Scene).Scene("T", """{ "objects": [ { "name": "A", "active": false } ] }""");
         using var host = content.Host();

@@ -10,7 +10,7 @@ public class TestTime
     [InlineData(1f / 60, 0f, 60, 0)]
     [InlineData(1f / 60, 0.5f, 60, 25)]
     [InlineData(2f, 1f, 1, 16)] // a stalled frame counts as a third of a second
-    public void Fixed_steps_come_from_scaled_time(float frame, float scale, int frames, int expected)
+    public void FixedStepsComeFromScaledTime(float frame, float scale, int frames, int expected)
     {
         var time = new Time { timeScale = scale };
         var steps = 0;
@@ -23,7 +23,7 @@ public class TestTime
     }
 
     [Fact]
-    public void Time_scale_survives_a_scene_load_and_scene_time_restarts()
+    public void TimeScaleSurvivesASceneLoadAndSceneTimeRestarts()
     {
         using var content = new TestContent().Scene("A", """{ "objects": [] }""").Scene("B", """{ "objects": [] }""");
         using var host = content.Host();
@@ -41,13 +41,13 @@ public class TestTime
     }
 
     [Fact]
-    public void The_calendar_runs_with_real_time_and_can_be_moved()
+    public void TheCalendarRunsWithRealTimeAndCanBeMoved()
     {
         using var content = new TestContent().Scene("A", """{ "objects": [] }""");
         using var host = new HeadlessHost(contentRoot: content.root, clockStart: new DateTime(2026, 1, 1, 10, 0, 0));
         host.LoadScene("A");
         host.RunSeconds(2);
         host.clock.Advance(TimeSpan.FromHours(3));
-        Assert.Equal(new DateTime(2026, 1, 1, 13, 0, 2), host.game.clock.Now, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(new DateTime(2026, 1, 1, 13, 0, 2), host.game.clock.now, TimeSpan.FromMilliseconds(1));
     }
 }

@@ -14,7 +14,7 @@ public class TestTimedSequences
     }
 
     [Fact]
-    public void A_sequence_runs_at_once_up_to_its_first_wait()
+    public void ASequenceRunsAtOnceUpToItsFirstWait()
     {
         using var content = new TestContent().Scene("S", Scene);
         using var host = content.Host();
@@ -24,7 +24,7 @@ public class TestTimedSequences
         Assert.Equal(["before"], log);
     }
 
-    public static TheoryData<string, float, bool> Waits => new()
+    public static TheoryData<string, float, bool> Waits() => new()
     {
         // Under time scale 0, real-time waits go on and scaled waits stand still.
         { "realtime", 0f, true },
@@ -35,7 +35,7 @@ public class TestTimedSequences
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void Waits_follow_their_clock(string kind, float timeScale, bool finishesInOneSecond)
+    public void WaitsFollowTheirClock(string kind, float timeScale, bool finishesInOneSecond)
     {
         using var content = new TestContent().Scene("S", Scene);
         using var host = content.Host();
@@ -49,7 +49,7 @@ public class TestTimedSequences
     }
 
     [Fact]
-    public void A_half_second_wait_resumes_on_the_thirtieth_frame()
+    public void AHalfSecondWaitResumesOnTheThirtiethFrame()
     {
         using var content = new TestContent().Scene("S", Scene);
         using var host = content.Host();
@@ -61,7 +61,7 @@ public class TestTimedSequences
     }
 
     [Fact]
-    public void Deactivating_the_owner_stops_its_sequences_and_waiting_on_another_sequence_works()
+    public void DeactivatingTheOwnerStopsItsSequencesAndWaitingOnAnotherSequenceWorks()
     {
         using var content = new TestContent().Scene("S", Scene);
         using var host = content.Host();
@@ -87,7 +87,7 @@ public class TestTimedSequences
     }
 
     [Fact]
-    public void WaitUntil_is_tested_each_frame_and_StopCoroutine_ends_a_sequence()
+    public void WaitUntilIsTestedEachFrameAndStopCoroutineEndsASequence()
     {
         using var content = new TestContent().Scene("S", Scene);
         using var host = content.Host();

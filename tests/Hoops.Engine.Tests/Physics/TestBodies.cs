@@ -16,7 +16,7 @@ public class TestBodies
     [InlineData("Dynamic", 2f, false, 2f)]
     [InlineData("Kinematic", 2f, true, 0f)]
     [InlineData("Static", 2f, true, 0f)]
-    public void An_impulse_changes_a_dynamic_velocity_by_J_over_m_and_nothing_else_moves(string type, float mass, bool afterFirstStep, float expectedVx)
+    public void AnImpulseChangesADynamicVelocityByJOverMAndNothingElseMoves(string type, float mass, bool afterFirstStep, float expectedVx)
     {
         var (content, host, rb) = Floating($"\"bodyType\": \"{type}\", \"mass\": {mass}");
         using var _ = content;
@@ -32,7 +32,7 @@ public class TestBodies
     }
 
     [Fact]
-    public void A_kinematic_ball_waits_then_falls_and_takes_impulses_once_switched_to_dynamic()
+    public void AKinematicBallWaitsThenFallsAndTakesImpulsesOnceSwitchedToDynamic()
     {
         var (content, host) = Load(Objects(Ball(y: 5, body: "\"isKinematic\": true")));
         using var _ = content;
@@ -55,7 +55,7 @@ public class TestBodies
     [InlineData(0f)]
     [InlineData(1f)]
     [InlineData(2f)]
-    public void Gravity_scale_multiplies_the_pull_of_the_world(float scale)
+    public void GravityScaleMultipliesThePullOfTheWorld(float scale)
     {
         var (content, host) = Load(Objects(Ball(y: 0, body: $"\"gravityScale\": {scale}, \"mass\": 3")));
         using var _ = content;
@@ -70,7 +70,7 @@ public class TestBodies
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Moving_the_transform_teleports_the_body_and_keeps_its_velocity(bool viaParent)
+    public void MovingTheTransformTeleportsTheBodyAndKeepsItsVelocity(bool viaParent)
     {
         var ball = Ball(y: 0, body: "\"gravityScale\": 0");
         var (content, host) = Load(viaParent ? Objects($$"""{ "name": "Rack", "children": [ {{ball}} ] }""") : Objects(ball));
@@ -91,7 +91,7 @@ public class TestBodies
     }
 
     [Fact]
-    public void Physics_stands_still_while_time_is_stopped_and_then_carries_on()
+    public void PhysicsStandsStillWhileTimeIsStoppedAndThenCarriesOn()
     {
         var (content, host) = Load(Objects(Ball(y: 10), Floor()));
         using var _ = content;
@@ -109,7 +109,7 @@ public class TestBodies
     }
 
     [Fact]
-    public void A_persistent_ball_keeps_falling_in_the_next_scene_world()
+    public void APersistentBallKeepsFallingInTheNextSceneWorld()
     {
         using var content = new TestContent()
             .Scene("A", Objects(Ball(y: 10), Floor(y: -100)))
@@ -131,7 +131,7 @@ public class TestBodies
     }
 
     [Fact]
-    public void A_steady_contact_step_allocates_nothing()
+    public void ASteadyContactStepAllocatesNothing()
     {
         var (content, host) = Load(Objects(Ball(y: 0.8f), Floor(), Ball(x: 5, y: 5, body: "\"gravityScale\": 0, \"continuous\": true"), Zone(5, 5, 2, 2)));
         using var _ = content;
@@ -150,7 +150,7 @@ public class TestBodies
     }
 
     [Fact]
-    public void A_ball_flying_just_above_a_floor_steps_without_allocating()
+    public void ABallFlyingJustAboveAFloorStepsWithoutAllocating()
     {
         // 5 cm above the floor: inside the broad phase's margin, so the continuous pass checks the pair every step.
         var (content, host) = Load(Objects(Ball(y: 0.8f, body: "\"gravityScale\": 0, \"continuous\": true, \"velocity\": [2, 0]"), Floor()));

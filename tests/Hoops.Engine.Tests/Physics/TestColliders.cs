@@ -4,7 +4,7 @@ namespace Hoops.Engine.Tests.Physics;
 
 public class TestColliders
 {
-    public static TheoryData<string, string, float, float> Grounds => new()
+    public static TheoryData<string, string, float, float> Grounds() => new()
     {
         // A ball of radius 0.25 dropped at x onto a ground object at the origin comes to rest at y.
         { "box with offset", """ "components": [ { "type": "BoxCollider2D", "size": [4, 1], "offset": [0, 1] } ] """, 0, 1.75f },
@@ -20,7 +20,7 @@ public class TestColliders
 
     [Theory]
     [MemberData(nameof(Grounds))]
-    public void A_ball_rests_on_the_shape_where_its_object_puts_it(string what, string ground, float x, float restY)
+    public void ABallRestsOnTheShapeWhereItsObjectPutsIt(string what, string ground, float x, float restY)
     {
         var (content, host) = Load(Objects(Ball(x: x, y: 4), $$"""{ "name": "Ground", {{ground}} }"""));
         using var _ = content;
@@ -31,7 +31,7 @@ public class TestColliders
     }
 
     [Fact]
-    public void A_collider_waits_for_a_body_that_wakes_after_it_and_a_bad_outline_is_logged()
+    public void AColliderWaitsForABodyThatWakesAfterItAndABadOutlineIsLogged()
     {
         // The collider comes first on the object and its body last; the crossed outline on the floor is a data mistake.
         var (content, host) = Load(Objects(
@@ -50,7 +50,7 @@ public class TestColliders
     [Theory]
     [InlineData(0f, 0f, 0.8f)]
     [InlineData(1f, 3.6f, 4.1f)]
-    public void Bounciness_returns_the_ball_towards_its_drop_height(float bounciness, float lowest, float highest)
+    public void BouncinessReturnsTheBallTowardsItsDropHeight(float bounciness, float lowest, float highest)
     {
         var (content, host) = Load(Objects(
             Ball(y: 4).Replace("\"radius\": 0.25", $"\"radius\": 0.25, \"bounciness\": {bounciness}", StringComparison.Ordinal), Floor()));
@@ -64,7 +64,7 @@ public class TestColliders
     }
 
     [Fact]
-    public void Moving_a_static_collider_from_code_moves_its_shape()
+    public void MovingAStaticColliderFromCodeMovesItsShape()
     {
         var (content, host) = Load(Objects(Ball(y: 4), Floor()));
         using var _ = content;

@@ -7,7 +7,7 @@ public class TestContacts
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_contact_enters_once_stays_on_every_step_between_and_exits(bool trigger)
+    public void AContactEntersOnceStaysOnEveryStepBetweenAndExits(bool trigger)
     {
         // The ball falls onto (or into) the box, then is thrown clear upwards.
         var box = trigger ? Zone(0, -9.5f, 4, 24) : Floor();
@@ -38,7 +38,7 @@ public class TestContacts
     }
 
     [Fact]
-    public void A_child_collider_is_reported_as_its_own_object_to_the_body_and_to_itself()
+    public void AChildColliderIsReportedAsItsOwnObjectToTheBodyAndToItself()
     {
         // The hoop's body is on the root; its rim is a child two metres to the right, under a rotated, scaled root.
         var (content, host) = Load(Objects(Ball(x: 2, y: 3),
@@ -64,7 +64,7 @@ public class TestContacts
         Assert.True(ball.relativeVelocity.Y < -1, $"the ball met the rim at {ball.relativeVelocity}");
     }
 
-    public static TheoryData<string, bool> Removals => new()
+    public static TheoryData<string, bool> Removals() => new()
     {
         // How the ball leaves the floor, and whether the ball itself still hears the Exit.
         { "disable collider", true },
@@ -74,7 +74,7 @@ public class TestContacts
 
     [Theory]
     [MemberData(nameof(Removals))]
-    public void Removing_one_side_mid_contact_ends_it_with_exit_to_whoever_is_left(string how, bool ballHearsExit)
+    public void RemovingOneSideMidContactEndsItWithExitToWhoeverIsLeft(string how, bool ballHearsExit)
     {
         var (content, host) = Load(Objects(Ball(y: 0.8f), Floor()));
         using var _ = content;
@@ -100,7 +100,7 @@ public class TestContacts
     }
 
     [Fact]
-    public void A_collider_enabled_again_enters_again()
+    public void AColliderEnabledAgainEntersAgain()
     {
         var (content, host) = Load(Objects(Ball(y: 0.8f), Floor()));
         using var _ = content;
@@ -116,7 +116,7 @@ public class TestContacts
         Assert.Equal(["CollisionEnter", "CollisionExit", "CollisionEnter"], floor.messages.FindAll(m => m != "CollisionStay"));
     }
 
-    public static TheoryData<string, float, string> FastBalls => new()
+    public static TheoryData<string, float, string> FastBalls() => new()
     {
         // A ball at 60 m/s moves 1.2 m per step; the zone or wall is 5 cm thick.
         { "trigger", 0, "TriggerEnter TriggerExit" },
@@ -126,7 +126,7 @@ public class TestContacts
 
     [Theory]
     [MemberData(nameof(FastBalls))]
-    public void A_fast_continuous_ball_does_not_pass_unseen_through_a_thin_trigger_or_wall(string target, float missBy, string expected)
+    public void AFastContinuousBallDoesNotPassUnseenThroughAThinTriggerOrWall(string target, float missBy, string expected)
     {
         var wall = target == "trigger" ? Zone(5, 0, 0.05f, 1) : """
             { "name": "Zone", "position": [5, 0], "components": [ { "type": "BoxCollider2D", "size": [0.05, 1] }, { "type": "ContactLog" } ] }

@@ -4,7 +4,7 @@ namespace Hoops.Engine.Tests.Physics;
 
 public class TestJoints
 {
-    public static TheoryData<string, string, float, float, float, float> Links => new()
+    public static TheoryData<string, string, float, float, float, float> Links() => new()
     {
         // A 0.2 m link starts level with a hook at the origin, hangs from it for 3 s, and must end up this far from the
         // hook with this rotation (degrees) or be anywhere in the rotation range.
@@ -16,7 +16,7 @@ public class TestJoints
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void A_joint_holds_its_link_to_the_hook(string what, string joint, float minDistance, float maxDistance, float minAngle, float maxAngle)
+    public void AJointHoldsItsLinkToTheHook(string what, string joint, float minDistance, float maxDistance, float minAngle, float maxAngle)
     {
         var (content, host) = Load(Objects(
             """{ "name": "Hook", "components": [ { "type": "Rigidbody2D", "bodyType": "Static" } ] }""",

@@ -14,7 +14,7 @@ public class TestSceneLoader
     [InlineData("""{ "objects": [ { "name": "A", "positon": [1, 2] } ] }""", "$.objects[0].positon: unknown key of an object")]
     [InlineData("""{ "objects": [ { "prefab": "Missing" } ] }""", "$.objects[0].prefab: no prefab named 'Missing'")]
     [InlineData("""{ "objects": [ { "prefab": "P", "overrides": { "Nope": { "active": false } } } ] }""", "$.objects[0].overrides[\"Nope\"]: the prefab has no object at 'Nope'")]
-    public void Load_errors_name_the_file_the_path_and_the_problem(string json, string expected)
+    public void LoadErrorsNameTheFileThePathAndTheProblem(string json, string expected)
     {
         using var content = new TestContent().Scene("S", json).Prefab("P", """{ "name": "P", "children": [ { "name": "C" } ] }""");
         using var host = content.Host();
@@ -24,7 +24,7 @@ public class TestSceneLoader
     }
 
     [Fact]
-    public void Prefabs_take_overrides_and_references_resolve_by_path()
+    public void PrefabsTakeOverridesAndReferencesResolveByPath()
     {
         using var content = new TestContent()
             .Prefab("P", """
@@ -52,7 +52,7 @@ public class TestSceneLoader
     }
 
     [Fact]
-    public void Every_scene_of_the_game_loads_and_its_scene_names_exist()
+    public void EverySceneOfTheGameLoadsAndItsSceneNamesExist()
     {
         // The real content folder; scene names that scenes carry are checked by the game's own content test.
         using var host = new HeadlessHost(assemblies: [typeof(TestSceneLoader).Assembly]);

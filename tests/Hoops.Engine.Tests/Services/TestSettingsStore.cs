@@ -9,21 +9,21 @@ public class TestSettingsStore : IDisposable
     public TestSettingsStore() => Directory.CreateDirectory(_dir);
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private string PathOf => Path.Combine(_dir, "settings.json");
-    private JsonSettingsStore Open() => new(PathOf, new ListLog(_log), _clock);
+    private string settingsPath => Path.Combine(_dir, "settings.json");
+    private JsonSettingsStore Open() => new(settingsPath, new ListLog(_log), _clock);
 
     [Fact]
-    public void Values_are_written_through_and_read_back_by_the_next_run()
+    public void ValuesAreWrittenThroughAndReadBackByTheNextRun()
     {
         var store = Open();
         Assert.Equal(0, store.GetInt("primeraVez"));
         store.SetInt("primeraVez", 1);
         store.SetInt("idioma", -3);
-        Assert.Equal("""{"idioma":-3,"primeraVez":1}""", File.ReadAllText(PathOf));
+        Assert.Equal("""{"idioma":-3,"primeraVez":1}""", File.ReadAllText(settingsPath));
         var again = Open();
         Assert.Equal(1, again.GetInt("primeraVez"));
         Assert.Equal(-3, again.GetInt("idioma"));
-        Assert.False(File.Exists(PathOf + ".tmp"));
+        Assert.False(File.Exists(settingsPath + ".tmp"));
     }
 
     [Theory]
@@ -32,17 +32,17 @@ public class TestSettingsStore : IDisposable
     [InlineData("""{"primeraVez": "yes"}""")]
     [InlineData("""{"primeraVez": 1.5}""")]
     [InlineData("""{"primeraVez": 99999999999}""")]
-    public void A_damaged_file_is_logged_kept_aside_and_every_key_reads_zero(string damaged)
+    public void ADamagedFileIsLoggedKeptAsideAndEveryKeyReadsZero(string damaged)
     {
-        File.WriteAllText(PathOf, damaged);
+        File.WriteAllText(settingsPath, damaged);
         var store = Open();
         Assert.Equal(0, store.GetInt("primeraVez"));
         Assert.Single(_log);
         Assert.Contains("settings.json.bad-20261224T100000Z", _log[0], StringComparison.Ordinal);
-        Assert.Equal(damaged, File.ReadAllText(PathOf + ".bad-20261224T100000Z"));
-        File.WriteAllText(PathOf, damaged);
+        Assert.Equal(damaged, File.ReadAllText(settingsPath + ".bad-20261224T100000Z"));
+        File.WriteAllText(settingsPath, damaged);
         Open();
-        Assert.True(File.Exists(PathOf + ".bad-20261224T100000Z-1"), "an earlier copy is never overwritten");
+        Assert.True(File.Exists(settingsPath + ".bad-20261224T100000Z-1"), "an earlier copy is never overwritten");
     }
 
     private sealed class ListLog(List<string> lines) : ILog

@@ -9,9 +9,9 @@ public class TestUrlOpener
     [InlineData("https://elsewhere.example/", false)]
     [InlineData("https://hoops.example/privacy; rm -rf ~", false)]
     [InlineData("market://details?id=com.other.app", false)]
-    public void Only_configured_addresses_are_opened_and_traced(string url, bool opened)
+    public void OnlyConfiguredAddressesAreOpenedAndTraced(string url, bool opened)
     {
-        using var content = new TestContent().File_("config.json", """
+        using var content = new TestContent().TextFile("config.json", """
         { "privacyDeveloper": "https://hoops.example/privacy", "appId": "com.example.hoops",
           "marketPrefix": "market://details?id=", "socialAppPrefix": "twitter:///user?screen_name=", "developerHandle": "hoopsdev" }
         """).Scene("S", """{ "objects": [] }""");

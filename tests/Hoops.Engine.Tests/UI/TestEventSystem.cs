@@ -29,10 +29,10 @@ public class TestEventSystem
     }
 
     [Fact]
-    public void Raycast_lists_hits_front_to_back()
+    public void RaycastListsHitsFrontToBack()
     {
         var (content, host, _) = Open();
-        using var _c = content; using var _h = host;
+        using var ownedContent = content; using var ownedHost = host;
         // Icon, A and B overlap here: B is drawn last, so it is in front; the icon is in front of its parent A.
         var hits = host.game.ui.RaycastAll(new Vector2(440, 667));
         Assert.Equal(["ButtonB", "ButtonA"], hits.Select(h => h.gameObject.name));
@@ -42,10 +42,10 @@ public class TestEventSystem
     }
 
     [Fact]
-    public void A_press_bubbles_to_the_nearest_bound_object_and_the_release_goes_to_the_pressed_element()
+    public void APressBubblesToTheNearestBoundObjectAndTheReleaseGoesToThePressedElement()
     {
         var (content, host, events) = Open();
-        using var _c = content; using var _h = host;
+        using var ownedContent = content; using var ownedHost = host;
         var overIconOnly = new Vector2(400, 667);
         host.PressAt(overIconOnly);
         host.ReleaseAt(overIconOnly);
@@ -64,10 +64,10 @@ public class TestEventSystem
     }
 
     [Fact]
-    public void Inactive_elements_and_disabled_triggers_take_no_events()
+    public void InactiveElementsAndDisabledTriggersTakeNoEvents()
     {
         var (content, host, events) = Open();
-        using var _c = content; using var _h = host;
+        using var ownedContent = content; using var ownedHost = host;
         host.Get("ButtonB").SetActive(false);
         host.PressAt(new Vector2(500, 667));
         host.Release();
@@ -83,7 +83,7 @@ public class TestEventSystem
     [InlineData(750, 1334, 1f)]
     [InlineData(1080, 1920, 1.44f)]
     [InlineData(1536, 2048, 1.774f)]
-    public void The_canvas_scales_the_reference_layout_to_the_window(int w, int h, float expected)
+    public void TheCanvasScalesTheReferenceLayoutToTheWindow(int w, int h, float expected)
     {
         using var content = new TestContent().Scene("S", Scene);
         using var host = content.Host(w, h);

@@ -16,7 +16,7 @@ public sealed class TestContentScenes
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void The_scene_loads_runs_two_seconds_and_names_existing_scenes(string scene)
+    public void TheSceneLoadsRunsTwoSecondsAndNamesExistingScenes(string scene)
     {
         using var host = new HeadlessHost(assemblies: [typeof(DataManager).Assembly]);
         host.LoadScene(scene);
@@ -32,7 +32,7 @@ public sealed class TestContentScenes
     }
 
     [Fact]
-    public void The_scene_names_the_code_loads_exist()
+    public void TheSceneNamesTheCodeLoadsExist()
     {
         var content = new ContentStore(ContentStore.DefaultRoot());
         foreach (var name in new[] { "MenuPrincipal", "GameOver", "Level1.1", "Level2.1", "Level3.1", "Level4.1", "Level5.1" })
@@ -40,7 +40,7 @@ public sealed class TestContentScenes
     }
 
     [Fact]
-    public void Level_chains_run_from_each_world_s_first_level_to_the_next_world()
+    public void LevelChainsRunFromEachWorldsFirstLevelToTheNextWorld()
     {
         var content = new ContentStore(ContentStore.DefaultRoot());
         for (var world = 1; world <= 5; world++)

@@ -6,17 +6,17 @@ namespace Hoops.Game.Tests.Economy;
 /// <summary>The coin counter's grants and count-ups, and the flying coins, on the menu's real counter.</summary>
 public sealed class TestMonedas
 {
-    private static Partida Menu(int monedas = 100) => new Partida(monedas: monedas).Abrir("MenuPrincipal");
-    private static MonedasController Contador(Partida p) => p.Host.Get<MonedasController>();
-    private static string Texto(Partida p) => p.Componente<Text>("CanvasMonedas/Monedas/Cantidad").text;
+    private static GameRun Menu(int monedas = 100) => new GameRun(monedas: monedas).Open("MenuPrincipal");
+    private static MonedasController Contador(GameRun p) => p.host.Get<MonedasController>();
+    private static string Texto(GameRun p) => p.ComponentOf<Text>("CanvasMonedas/Monedas/Cantidad").text;
 
     /// <summary>Every number the counter shows, frame by frame, until it has been still for a while.</summary>
-    private static List<int> Mostrados(Partida p, double segundos)
+    private static List<int> Mostrados(GameRun p, double segundos)
     {
         var vistos = new List<int> { Contador(p).cantidadMonedas };
         for (var i = 0; i < segundos * 60; i++)
         {
-            p.Host.Frame();
+            p.host.Frame();
             var n = Contador(p).cantidadMonedas;
             if (n != vistos[^1]) vistos.Add(n);
         }
@@ -44,14 +44,14 @@ public sealed class TestMonedas
         using var p = Menu(100);
 
         Contador(p).SumarMonedasPremio(premio);
-        Assert.Equal(100, p.Store.monedas);
+        Assert.Equal(100, p.store.monedas);
         var vistos = Mostrados(p, pasos * 0.02 + 0.5);
 
         // The first step shows at once, with the call; the last one may pass the total before settling on it.
         var esperados = Enumerable.Range(1, pasos).Select(i => 100 + i * paso).ToList();
         if (esperados[^1] != 100 + premio) esperados.Add(100 + premio);
         Assert.Equal(esperados, vistos);
-        Assert.Equal(100 + premio, p.Store.monedas);
+        Assert.Equal(100 + premio, p.store.monedas);
         Assert.Equal((100 + premio).ToString(), Texto(p));
     }
 
@@ -64,57 +64,57 @@ public sealed class TestMonedas
         var vistos = Mostrados(p, 1);
 
         Assert.Equal([50, 55, 53], vistos.TakeLast(3));
-        Assert.Equal(53, p.Store.monedas);
+        Assert.Equal(53, p.store.monedas);
     }
 
     [Fact]
     public void ACountUpOfNothingEndsAtOnceAndStillEndsTheGrant()
     {
         using var p = Menu(40);
-        var overlay = p.Game.FindIncludingInactive("RecibirMonedas")!;
+        var overlay = p.game.FindIncludingInactive("RecibirMonedas")!;
         overlay.SetActive(true);
 
         Contador(p).SumarMonedasCompradas(0);
         Assert.Equal(40, Contador(p).cantidadMonedas);
-        p.Host.RunSeconds(0.6);
+        p.host.RunSeconds(0.6);
 
         Assert.False(overlay.activeSelf);
-        Assert.Equal(0, p.Sonidos("coin"));
+        Assert.Equal(0, p.Sounds("coin"));
     }
 
     [Fact]
     public void APerfectShotPaysTwoHalvesWithAClickEachAndCreditsTenOnce()
     {
         using var p = Menu(100);
-        var saves = p.Trace.Of("save").Count;
+        var saves = p.trace.Of("save").Count;
 
         Contador(p).SumarMonedas(1);
         var vistos = Mostrados(p, 0.5);
 
         Assert.Equal([100, 105, 110], vistos);
-        Assert.Equal(2, p.Sonidos("coin"));
-        Assert.Equal(110, p.Store.monedas);
-        Assert.Equal(saves + 1, p.Trace.Of("save").Count);
-        Assert.Equal(0.35f, p.Host.Get("CanvasMonedas/Monedas").GetComponent<AudioSource>()!.volume);
+        Assert.Equal(2, p.Sounds("coin"));
+        Assert.Equal(110, p.store.monedas);
+        Assert.Equal(saves + 1, p.trace.Of("save").Count);
+        Assert.Equal(0.35f, p.host.Get("CanvasMonedas/Monedas").GetComponent<AudioSource>()!.volume);
     }
 
     [Fact]
     public void TheGrantFliesEveryCoinCreditsTheStoreThenCountsUpAndHidesItsOverlay()
     {
         using var p = Menu(0);
-        var overlay = p.Game.FindIncludingInactive("RecibirMonedas")!;
+        var overlay = p.game.FindIncludingInactive("RecibirMonedas")!;
         overlay.SetActive(true);
-        var grant = p.Host.Get<RecibirMonedasController>();
+        var grant = p.host.Get<RecibirMonedasController>();
         var coins = Enumerable.Range(0, grant.transform.childCount).Select(i => grant.transform.GetChild(i).gameObject.GetComponent<MoverMonedaController>()!).ToList();
 
-        var inicio = p.Host.realTime;
+        var inicio = p.host.realTime;
         grant.RecibirMonedas(100);
-        p.Host.RunUntil(() => p.Store.monedas == 100, 3, "the credit");
+        p.host.RunUntil(() => p.store.monedas == 100, 3, "the credit");
 
         // Ten images, 0.05 s apart, then 0.75 s: the store has the coins 1.25 s after the call, before the count-up.
-        Assert.InRange(p.Host.realTime - inicio, 1.24, 1.28);
+        Assert.InRange(p.host.realTime - inicio, 1.24, 1.28);
         Assert.True(Contador(p).cantidadMonedas < 10);
-        p.Host.RunUntil(() => !overlay.activeSelf, 3, "the overlay to close");
+        p.host.RunUntil(() => !overlay.activeSelf, 3, "the overlay to close");
         Assert.Equal("100", Texto(p));
         Assert.All(coins, c => Assert.False(c.moviendo));
     }
@@ -123,10 +123,10 @@ public sealed class TestMonedas
     public void ACoinPlacedAboveTheIconEndsItsFlightOnTheFirstStepAfterItsPause()
     {
         using var p = Menu();
-        var overlay = p.Game.FindIncludingInactive("RecibirMonedas")!;
+        var overlay = p.game.FindIncludingInactive("RecibirMonedas")!;
         overlay.SetActive(true);
-        p.Host.Frame();
-        var coin = p.Host.Get<MoverMonedaController>();
+        p.host.Frame();
+        var coin = p.host.Get<MoverMonedaController>();
         var rect = coin.GetComponent<RectTransform>()!;
         var resting = rect.anchoredPosition;
         rect.anchoredPosition = resting + new Vector2(0, 400);
@@ -134,11 +134,11 @@ public sealed class TestMonedas
 
         coin.IniciarMoverMoneda();
         Assert.Equal(1f, coin.GetComponent<Image>()!.color.a);
-        p.Host.RunUntil(() => coin.tiempoEsperado, 2, "the pause");
-        var pasoTrasPausa = p.Game.time.fixedTime;
-        p.Host.RunUntil(() => !coin.moviendo, 1, "the flight to end");
+        p.host.RunUntil(() => coin.tiempoEsperado, 2, "the pause");
+        var pasoTrasPausa = p.game.time.fixedTime;
+        p.host.RunUntil(() => !coin.moviendo, 1, "the flight to end");
 
-        Assert.Equal(pasoTrasPausa + 0.02, p.Game.time.fixedTime, 3);
+        Assert.Equal(pasoTrasPausa + 0.02, p.game.time.fixedTime, 3);
         Assert.Equal(0f, coin.GetComponent<Image>()!.color.a);
         Assert.Equal(resting + new Vector2(0, 400), rect.anchoredPosition);
     }
@@ -149,10 +149,10 @@ public sealed class TestMonedas
     [InlineData(2668, 60f)]
     public void ACoinsSpeedScalesWithTheScreensHeight(int alto, float velocidad)
     {
-        using var p = new Partida(width: 750 * alto / 1334, height: alto).Abrir("MenuPrincipal");
-        p.Game.FindIncludingInactive("RecibirMonedas")!.SetActive(true);
-        p.Host.Frame();
+        using var p = new GameRun(width: 750 * alto / 1334, height: alto).Open("MenuPrincipal");
+        p.game.FindIncludingInactive("RecibirMonedas")!.SetActive(true);
+        p.host.Frame();
 
-        Assert.Equal(velocidad, p.Host.Get<MoverMonedaController>().moveSpeed, 3);
+        Assert.Equal(velocidad, p.host.Get<MoverMonedaController>().moveSpeed, 3);
     }
 }

@@ -13,7 +13,7 @@ public sealed class TestGameControl
     public void TheHudNamesTheLevelByItsIndex(string scene, string label)
     {
         using var run = new LevelRun(scene);
-        Assert.Equal(label, run.Host.Get("CanvasHud").transform.GetChild(1).GetChild(0).gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(label, run.host.Get("CanvasHud").transform.GetChild(1).GetChild(0).gameObject.GetComponent<Text>()!.text);
     }
 
     [Theory]
@@ -39,12 +39,12 @@ public sealed class TestGameControl
     public void ALevelLocksTheBallForHalfASecondOfRealTimeEvenWhilePaused()
     {
         using var run = new LevelRun();
-        Assert.True(run.Ball.pausado);
-        run.Host.game.time.timeScale = 0;
-        run.Host.RunSeconds(0.4);
-        Assert.True(run.Ball.pausado);
-        run.Host.RunSeconds(0.15);
-        Assert.False(run.Ball.pausado);
+        Assert.True(run.ball.pausado);
+        run.host.game.time.timeScale = 0;
+        run.host.RunSeconds(0.4);
+        Assert.True(run.ball.pausado);
+        run.host.RunSeconds(0.15);
+        Assert.False(run.ball.pausado);
     }
 
     [Theory]
@@ -71,28 +71,28 @@ public sealed class TestGameControl
     public void TheNextLevelLoadsOnlyOnceTheSecondOverlayIsFullyOpaque()
     {
         using var run = new LevelRun("Level1.2");
-        run.Control.SiguienteNivel();
-        var image = run.Host.Get("TransicionFinal2").transform.GetChild(0).gameObject.GetComponent<Image>()!;
-        var start = run.Host.realTime;
+        run.control.SiguienteNivel();
+        var image = run.host.Get("TransicionFinal2").transform.GetChild(0).gameObject.GetComponent<Image>()!;
+        var start = run.host.realTime;
         var lastAlpha = 0f;
-        run.Host.RunUntil(() =>
+        run.host.RunUntil(() =>
         {
-            if (run.Host.game.sceneName != "Level1.2") return true;
+            if (run.host.game.sceneName != "Level1.2") return true;
             lastAlpha = image.color.a;
             return false;
         }, 2, "the next level");
 
-        Assert.Equal("Level1.3", run.Host.game.sceneName);
+        Assert.Equal("Level1.3", run.host.game.sceneName);
         Assert.Equal(1f, lastAlpha);
-        Assert.InRange(run.Host.realTime - start, 0.35, 0.6);
+        Assert.InRange(run.host.realTime - start, 0.35, 0.6);
     }
 
     [Fact]
     public void RestartingReloadsWhateverLevelNameTheSceneCarries()
     {
         using var run = new LevelRun("Level1.2");
-        run.Control.levelName = "Level2.1";
-        run.Control.ReiniciarNivel();
-        run.Host.RunUntilScene("Level2.1", 2);
+        run.control.levelName = "Level2.1";
+        run.control.ReiniciarNivel();
+        run.host.RunUntilScene("Level2.1", 2);
     }
 }

@@ -7,19 +7,19 @@ namespace Hoops.Game.Tests.Flow;
 /// <summary>The practice game-over panel as the level scenes carry it: its reveal and its extra ball.</summary>
 public sealed class TestGameOverPractica
 {
-    private static bool[] Piezas(Partida p, string panel, int cuantas)
+    private static bool[] Piezas(GameRun p, string panel, int cuantas)
     {
-        var t = p.Host.Get(panel).transform;
+        var t = p.host.Get(panel).transform;
         return Enumerable.Range(0, cuantas).Select(i => t.GetChild(i).gameObject.activeSelf).ToArray();
     }
 
     [Fact]
     public void APracticesLastMissRevealsTheEightPiecesInSixStepsAndItsExtraBallHidesThemAndGivesABall()
     {
-        using var p = new Partida().Abrir("Level1.3");
-        var ball = p.Host.Get<Ball>();
+        using var p = new GameRun().Open("Level1.3");
+        var ball = p.host.Get<Ball>();
         ball.desafioDiario = ball.desafioDiarioPractica = true;
-        p.Store.AsignarDesafioDiarioPractica(true);
+        p.store.AsignarDesafioDiarioPractica(true);
         Assert.Equal(new bool[8], Piezas(p, "CanvasGameOverPractica", 8));
 
         ball.tiros = 0;
@@ -30,23 +30,23 @@ public sealed class TestGameOverPractica
         {
             vistas.Add(Piezas(p, "CanvasGameOverPractica", 8).Count(a => a));
             Assert.Equal(new bool[5], Piezas(p, "CanvasGameOver", 5));
-            p.Host.Frame();
+            p.host.Frame();
         }
         // A step every 6 frames (0.1 s at 60 frames a second); the last two steps show two pieces each.
         var cambios = Enumerable.Range(1, vistas.Count - 1).Where(f => vistas[f] != vistas[f - 1]).ToArray();
         Assert.Equal([6, 12, 18, 24, 30], cambios);
         Assert.Equal([1, 2, 3, 4, 6, 8], cambios.Prepend(0).Select(f => vistas[f]));
-        Assert.True(p.Host.Get<GameOverPracticaController>().mostrando);
-        Assert.Equal("3/5", p.Host.Get<TextoLevelGameOverController>().GetComponent<Text>()!.text);
+        Assert.True(p.host.Get<GameOverPracticaController>().mostrando);
+        Assert.Equal("3/5", p.host.Get<TextoLevelGameOverController>().GetComponent<Text>()!.text);
 
-        p.Host.RunUntil(() => p.Host.Get<BotonVidasPubliController>().visible, 2, "the extra ball's fade-in");
-        p.Host.Tap("BotonVidasPubli");
+        p.host.RunUntil(() => p.host.Get<BotonVidasPubliController>().visible, 2, "the extra ball's fade-in");
+        p.host.Tap("BotonVidasPubli");
 
         Assert.Equal(1, ball.tiros);
         Assert.Equal(new bool[8], Piezas(p, "CanvasGameOverPractica", 8));
-        Assert.False(p.Host.Get<GameOverPracticaController>().mostrando);
+        Assert.False(p.host.Get<GameOverPracticaController>().mostrando);
         Assert.Equal(new bool[5], Piezas(p, "CanvasGameOver", 5));
-        p.Host.RunSeconds(0.5);
+        p.host.RunSeconds(0.5);
         Assert.False(ball.pausado);
     }
 }

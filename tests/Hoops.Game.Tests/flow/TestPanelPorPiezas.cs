@@ -5,7 +5,7 @@ namespace Hoops.Game.Tests.Flow;
 /// <summary>The two game-over panels reveal their pieces in their own steps, 0.1 s of real time apart, even paused.</summary>
 public sealed class TestPanelPorPiezas
 {
-    public static TheoryData<string, int[]> Panels => new()
+    public static TheoryData<string, int[]> Panels() => new()
     {
         // Pieces shown after each step: the practice panel shows its last four in two pairs.
         { nameof(GameOverController), [1, 2, 3, 4, 5] },
@@ -14,7 +14,7 @@ public sealed class TestPanelPorPiezas
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void Pieces_appear_step_by_step_and_a_hide_stops_the_reveal(string panel, int[] shownPerStep)
+    public void PiecesAppearStepByStepAndAHideStopsTheReveal(string panel, int[] shownPerStep)
     {
         var root = Path.Combine(Path.GetTempPath(), "hoops-panel-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "scenes"));

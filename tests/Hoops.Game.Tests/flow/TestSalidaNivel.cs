@@ -9,21 +9,21 @@ namespace Hoops.Game.Tests.Flow;
 public sealed class TestSalidaNivel
 {
     /// <summary>The last level of world 1 played as world <paramref name="mundo"/>, its panel fully shown, with a run's counters to clear.</summary>
-    private static Partida MundoCompletado(int mundo, int alcanzado, bool rateMostrado = true)
+    private static GameRun MundoCompletado(int mundo, int alcanzado, bool rateMostrado = true)
     {
-        var p = new Partida(alcanzado, monedas: 300, rateMostrado: rateMostrado).Abrir("Level1.5");
-        p.Host.Get<GameControl>().world = mundo;
-        var s = p.Store;
+        var p = new GameRun(alcanzado, monedas: 300, rateMostrado: rateMostrado).Open("Level1.5");
+        p.host.Get<GameControl>().world = mundo;
+        var s = p.store;
         s.SumarIntentos(3);
         s.SumarPerfectShots(2);
         s.SumarBolasAlquiladas(1);
         s.AsignarBotonBolaExtra(true);
         s.AsignarBotonNuevaOportunidad(true);
         s.AsignarTiempoCambioParteMinutes(2);
-        p.Host.Get<Ball>().IniciarMundoCompletado();
-        p.Host.RunUntil(() => p.Game.FindObjectOfType<BotonSiguienteController>()?.visible == true
-            && p.Game.FindObjectOfType<BotonMenuController>()?.visible == true, 3, "the panel's buttons");
-        p.Host.RunSeconds(0.5);
+        p.host.Get<Ball>().IniciarMundoCompletado();
+        p.host.RunUntil(() => p.game.FindObjectOfType<BotonSiguienteController>()?.visible == true
+            && p.game.FindObjectOfType<BotonMenuController>()?.visible == true, 3, "the panel's buttons");
+        p.host.RunSeconds(0.5);
         return p;
     }
 
@@ -40,16 +40,16 @@ public sealed class TestSalidaNivel
     {
         using var p = MundoCompletado(mundo, alcanzado);
 
-        Assert.Equal(despues, p.Store.mundo);
-        Assert.Equal(300 + premio, p.Store.monedas);
-        Assert.Equal((300 + premio).ToString(), p.Componente<Text>("CanvasMonedas/Monedas/Cantidad").text);
-        var nivel = p.Trace.Of("analytics").Where(a => (string?)a["name"] == "Nivel").ToList();
+        Assert.Equal(despues, p.store.mundo);
+        Assert.Equal(300 + premio, p.store.monedas);
+        Assert.Equal((300 + premio).ToString(), p.ComponentOf<Text>("CanvasMonedas/Monedas/Cantidad").text);
+        var nivel = p.trace.Of("analytics").Where(a => (string?)a["name"] == "Nivel").ToList();
         Assert.Equal(evento ? 1 : 0, nivel.Count);
-        var panel = p.Host.Get("CanvasLevelComplete").transform;
+        var panel = p.host.Get("CanvasLevelComplete").transform;
         Assert.All(Enumerable.Range(0, 7), i => Assert.True(panel.GetChild(i).gameObject.activeSelf));
-        Assert.Equal($"WORLD {mundo}", p.Componente<Text>("CanvasLevelComplete/Titulo/Cinta/Texto").text);
-        Assert.Equal("x4", p.Componente<Text>("CanvasLevelComplete/Estadisticas/IntentosNumero").text);
-        Assert.Equal("PERFECT SHOTS: 2", p.Componente<Text>("CanvasLevelComplete/Estadisticas/PerfectShots").text);
+        Assert.Equal($"WORLD {mundo}", p.ComponentOf<Text>("CanvasLevelComplete/Titulo/Cinta/Texto").text);
+        Assert.Equal("x4", p.ComponentOf<Text>("CanvasLevelComplete/Estadisticas/IntentosNumero").text);
+        Assert.Equal("PERFECT SHOTS: 2", p.ComponentOf<Text>("CanvasLevelComplete/Estadisticas/PerfectShots").text);
     }
 
     [Fact]
@@ -57,26 +57,26 @@ public sealed class TestSalidaNivel
     {
         using var p = MundoCompletado(1, 1, rateMostrado: false);
 
-        p.Host.Tap("BotonSiguiente");
+        p.host.Tap("BotonSiguiente");
 
-        Assert.Equal(Limpios, Contadores(p.Store));
-        p.Host.RunUntilScene("Level2.1", 2);
+        Assert.Equal(Limpios, Contadores(p.store));
+        p.host.RunUntilScene("Level2.1", 2);
     }
 
     [Fact]
     public void NextOnAWorldLevelNotYetRatedShowsThePromptAndLeavesTheRestForIt()
     {
         using var p = MundoCompletado(1, 1, rateMostrado: false);
-        var rate = p.Game.CreateGameObject("CanvasRate");
-        var hijos = Enumerable.Range(0, 2).Select(i => p.Game.CreateGameObject("Pieza" + i, rate.transform)).ToList();
+        var rate = p.game.CreateGameObject("CanvasRate");
+        var hijos = Enumerable.Range(0, 2).Select(i => p.game.CreateGameObject("Pieza" + i, rate.transform)).ToList();
         hijos.ForEach(h => h.SetActive(false));
 
-        p.Host.Tap("BotonSiguiente");
-        p.Host.RunSeconds(1);
+        p.host.Tap("BotonSiguiente");
+        p.host.RunSeconds(1);
 
         Assert.All(hijos, h => Assert.True(h.activeSelf));
-        Assert.Equal("Level1.5", p.Game.sceneName);
-        Assert.Equal((1, 0f, true, true, 2, 1), Contadores(p.Store));
+        Assert.Equal("Level1.5", p.game.sceneName);
+        Assert.Equal((1, 0f, true, true, 2, 1), Contadores(p.store));
     }
 
     [Fact]
@@ -84,47 +84,47 @@ public sealed class TestSalidaNivel
     {
         using var p = MundoCompletado(1, 1);
 
-        p.Host.Tap("BotonVolverMenu");
+        p.host.Tap("BotonVolverMenu");
 
-        Assert.Equal(Limpios, Contadores(p.Store));
-        p.Host.RunUntilScene("MenuPrincipal", 2);
+        Assert.Equal(Limpios, Contadores(p.store));
+        p.host.RunUntilScene("MenuPrincipal", 2);
     }
 
     [Fact]
     public void TheMenuButtonResumesAPausedGameSoItsFadeRuns()
     {
         using var p = MundoCompletado(1, 1);
-        CheckPause.Instancia(p.Game)!.PausarJuego();
-        p.Game.audio.pause = true;
-        p.Game.FindIncludingInactive("DataManager")!.AddComponent<Hoops.Game.Services.AudioManagerController>();
+        CheckPause.Instancia(p.game)!.PausarJuego();
+        p.game.audio.pause = true;
+        p.game.FindIncludingInactive("DataManager")!.AddComponent<Hoops.Game.Services.AudioManagerController>();
 
-        p.Host.Tap("BotonVolverMenu");
+        p.host.Tap("BotonVolverMenu");
 
-        Assert.Equal((1f, false), (p.Game.time.timeScale, p.Game.audio.pause));
-        p.Host.RunUntilScene("MenuPrincipal", 2);
+        Assert.Equal((1f, false), (p.game.time.timeScale, p.game.audio.pause));
+        p.host.RunUntilScene("MenuPrincipal", 2);
     }
 
     [Fact]
     public void TheFinalPanelsMenuButtonLeavesEveryCounterAsItWas()
     {
         using var p = MundoCompletado(1, 1);
-        p.Host.Get("CanvasLevelComplete").SetActive(false);
-        p.Host.Get("CanvasChallengeComplete").transform.GetChild(5).gameObject.SetActive(true);
-        p.Host.RunUntil(() => p.Host.Get<BotonMenuFinalController>().visible, 2, "the button to fade in");
+        p.host.Get("CanvasLevelComplete").SetActive(false);
+        p.host.Get("CanvasChallengeComplete").transform.GetChild(5).gameObject.SetActive(true);
+        p.host.RunUntil(() => p.host.Get<BotonMenuFinalController>().visible, 2, "the button to fade in");
 
-        p.Host.Tap("BotonVolverMenu");
+        p.host.Tap("BotonVolverMenu");
 
-        Assert.Equal(Sucios, Contadores(p.Store));
-        p.Host.RunUntilScene("MenuPrincipal", 2);
+        Assert.Equal(Sucios, Contadores(p.store));
+        p.host.RunUntilScene("MenuPrincipal", 2);
     }
 
     [Fact]
     public void ThePlainReturnOfTheGameOverSceneLoadsTheMenu()
     {
-        using var p = new Partida().Abrir("GameOver");
+        using var p = new GameRun().Open("GameOver");
 
-        p.Host.Tap("BotonVolverMenuPrincipal");
+        p.host.Tap("BotonVolverMenuPrincipal");
 
-        p.Host.RunUntilScene("MenuPrincipal", 2);
+        p.host.RunUntilScene("MenuPrincipal", 2);
     }
 }

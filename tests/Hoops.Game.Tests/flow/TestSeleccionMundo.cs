@@ -6,8 +6,8 @@ namespace Hoops.Game.Tests.Flow;
 /// <summary>The menu's world selector, arrows and play button on the real menu scene, by the world the save has reached.</summary>
 public sealed class TestSeleccionMundo
 {
-    private static string Texto(Partida p) => p.Componente<Text>("SeleccionMundo/Texto").text;
-    private static float AlphaFlecha(Partida p, string flecha) => p.Componente<Image>("SeleccionMundo/" + flecha + "/Face").color.a;
+    private static string Texto(GameRun p) => p.ComponentOf<Text>("SeleccionMundo/Texto").text;
+    private static float AlphaFlecha(GameRun p, string flecha) => p.ComponentOf<Image>("SeleccionMundo/" + flecha + "/Face").color.a;
 
     [Theory]
     [InlineData(1, "WORLD 1", true, true)]
@@ -15,11 +15,11 @@ public sealed class TestSeleccionMundo
     [InlineData(6, "WORLD 5", false, true)]
     public void TheMenuOpensOnTheFurthestWorldWithTheArrowsLockedAtTheEnds(int mundo, string texto, bool anteriorBloqueada, bool siguienteBloqueada)
     {
-        using var p = new Partida(mundo).Abrir("MenuPrincipal");
+        using var p = new GameRun(mundo).Open("MenuPrincipal");
 
         Assert.Equal(texto, Texto(p));
-        Assert.Equal(anteriorBloqueada, p.Componente<BotonFlechaMundoAnteriorController>("BotonMundoAnterior").bloqueado);
-        Assert.Equal(siguienteBloqueada, p.Componente<BotonFlechaMundoSiguienteController>("BotonMundoSiguiente").bloqueado);
+        Assert.Equal(anteriorBloqueada, p.ComponentOf<BotonFlechaMundoAnteriorController>("BotonMundoAnterior").bloqueado);
+        Assert.Equal(siguienteBloqueada, p.ComponentOf<BotonFlechaMundoSiguienteController>("BotonMundoSiguiente").bloqueado);
         Assert.Equal(anteriorBloqueada ? 0.35f : 1f, AlphaFlecha(p, "BotonMundoAnterior"));
         Assert.Equal(0.35f, AlphaFlecha(p, "BotonMundoSiguiente"));
     }
@@ -27,18 +27,18 @@ public sealed class TestSeleccionMundo
     [Fact]
     public void TheArrowsStepDownToWorldOneAndBackUpToTheFurthest()
     {
-        using var p = new Partida(3).Abrir("MenuPrincipal");
+        using var p = new GameRun(3).Open("MenuPrincipal");
 
-        p.Host.Tap("BotonMundoAnterior");
-        p.Host.Tap("BotonMundoAnterior");
+        p.host.Tap("BotonMundoAnterior");
+        p.host.Tap("BotonMundoAnterior");
         Assert.Equal("WORLD 1", Texto(p));
-        p.Host.Tap("BotonMundoAnterior");
+        p.host.Tap("BotonMundoAnterior");
         Assert.Equal("WORLD 1", Texto(p));
         Assert.Equal(0.35f, AlphaFlecha(p, "BotonMundoAnterior"));
 
-        p.Host.Tap("BotonMundoSiguiente");
-        p.Host.Tap("BotonMundoSiguiente");
-        p.Host.Tap("BotonMundoSiguiente");
+        p.host.Tap("BotonMundoSiguiente");
+        p.host.Tap("BotonMundoSiguiente");
+        p.host.Tap("BotonMundoSiguiente");
         Assert.Equal("WORLD 3", Texto(p));
         Assert.Equal(1f, AlphaFlecha(p, "BotonMundoAnterior"));
     }
@@ -49,15 +49,15 @@ public sealed class TestSeleccionMundo
     [InlineData(6, 0, "Level5.1")]
     public void PlayFadesOutToTheFirstLevelOfTheSelectedWorld(int mundo, int pasosAtras, string escena)
     {
-        using var p = new Partida(mundo).Abrir("MenuPrincipal");
-        for (var i = 0; i < pasosAtras; i++) p.Host.Tap("BotonMundoAnterior");
-        var gc = p.Host.Get<GameControl>();
+        using var p = new GameRun(mundo).Open("MenuPrincipal");
+        for (var i = 0; i < pasosAtras; i++) p.host.Tap("BotonMundoAnterior");
+        var gc = p.host.Get<GameControl>();
 
-        p.Host.Tap("BotonIniciarJuego");
+        p.host.Tap("BotonIniciarJuego");
 
         Assert.Equal(escena, gc.levelName);
-        Assert.True(p.Componente<BotonIniciarJuegoController>("BotonIniciarJuego").botonTocado);
-        if (p.Game.content.HasScene(escena)) p.Host.RunUntilScene(escena, 2);
+        Assert.True(p.ComponentOf<BotonIniciarJuegoController>("BotonIniciarJuego").botonTocado);
+        if (p.game.content.HasScene(escena)) p.host.RunUntilScene(escena, 2);
     }
 
     [Theory]
@@ -68,10 +68,10 @@ public sealed class TestSeleccionMundo
     public void TheBackdropDressesTheFurthestWorldAndWidensTheCamera(int mundo, float camara, string vestido)
     {
         // A tall screen keeps the base size for world 1, so the backdrop's own sizes are what the camera shows.
-        using var p = new Partida(mundo, width: 1080, height: 2400).Abrir("MenuPrincipal");
+        using var p = new GameRun(mundo, width: 1080, height: 2400).Open("MenuPrincipal");
 
-        Assert.Equal(camara, p.Host.Get<Camera>().orthographicSize);
-        var fondo = p.Host.Get("FondoMundo").transform;
+        Assert.Equal(camara, p.host.Get<Camera>().orthographicSize);
+        var fondo = p.host.Get("FondoMundo").transform;
         var activos = Enumerable.Range(0, fondo.childCount).Select(fondo.GetChild).Where(t => t.gameObject.activeSelf).Select(t => t.name);
         Assert.Equal([vestido], activos);
     }

@@ -10,56 +10,56 @@ internal sealed class LevelRun : IDisposable
 {
     public LevelRun(string scene = "Level1.2", int width = 1080, int height = 1920, int seed = 1, Action<DataManager>? store = null)
     {
-        Host = new HeadlessHost(width: width, height: height, seed: seed, assemblies: [typeof(Ball).Assembly]);
+        host = new HeadlessHost(width: width, height: height, seed: seed, assemblies: [typeof(Ball).Assembly]);
         if (store != null)
         {
             // The store lives on from an earlier scene, as in a real run.
-            Host.LoadScene("Level1.1");
-            store(Host.Get<DataManager>());
+            host.LoadScene("Level1.1");
+            store(host.Get<DataManager>());
         }
-        Host.LoadScene(scene);
-        Host.Frame();
+        host.LoadScene(scene);
+        host.Frame();
     }
 
-    public HeadlessHost Host { get; }
-    public GameRuntime Game => Host.game;
-    public Ball Ball => Host.Get<Ball>();
-    public TouchBall Touch => Host.Get<TouchBall>();
-    public GameControl Control => Host.Get<GameControl>();
-    public DataManager Store => Host.Get<DataManager>();
-    public Rigidbody2D Body => Ball.GetComponent<Rigidbody2D>()!;
-    public Camera Camera => Host.Get("Main Camera").GetComponent<Camera>()!;
-    public Animator Thrower => Host.Get("Personaje").GetComponent<Animator>()!;
+    public HeadlessHost host { get; }
+    public GameRuntime game => host.game;
+    public Ball ball => host.Get<Ball>();
+    public TouchBall touch => host.Get<TouchBall>();
+    public GameControl control => host.Get<GameControl>();
+    public DataManager store => host.Get<DataManager>();
+    public Rigidbody2D body => ball.GetComponent<Rigidbody2D>()!;
+    public Camera camera => host.Get("Main Camera").GetComponent<Camera>()!;
+    public Animator thrower => host.Get("Personaje").GetComponent<Animator>()!;
 
     /// <summary>Waits out the level's intro, so the ball takes input.</summary>
     public LevelRun Ready()
     {
-        Host.RunUntil(() => !Ball.pausado, 2, "the intro to unlock the ball");
+        host.RunUntil(() => !ball.pausado, 2, "the intro to unlock the ball");
         return this;
     }
 
     /// <summary>The screen point of a world point through the level's camera.</summary>
-    public Vector2 ScreenOf(Vector2 world) => Camera.WorldToScreenPoint(new Vector3(world, 0));
+    public Vector2 ScreenOf(Vector2 world) => camera.WorldToScreenPoint(new Vector3(world, 0));
 
     /// <summary>Presses at a screen point and drags by a world-space offset, holding at the end; the caller releases.</summary>
     public void DragBy(Vector2 worldOffset, Vector2? startScreen = null, int steps = 8)
     {
-        var from = startScreen ?? Host.Screen(0.5f, 0.6f);
-        var startWorld = Camera.ScreenToWorldPoint(from);
+        var from = startScreen ?? host.Screen(0.5f, 0.6f);
+        var startWorld = camera.ScreenToWorldPoint(from);
         var to = ScreenOf(startWorld + worldOffset);
-        Host.PressAt(from);
-        for (var i = 1; i <= steps; i++) Host.MoveTo(Vector2.Lerp(from, to, (float)i / steps));
+        host.PressAt(from);
+        for (var i = 1; i <= steps; i++) host.MoveTo(Vector2.Lerp(from, to, (float)i / steps));
     }
 
     /// <summary>Throws at once with the share of the maximum drag along the angle (degrees), skipping the animation.</summary>
     public void ThrowDirect(float angleDegrees, float share)
     {
         var a = angleDegrees * MathF.PI / 180f;
-        var t = Touch;
+        var t = touch;
         t.force = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (share * t.maxDistance * t.pushForce);
-        Ball.tiroRealizado = true;
+        ball.tiroRealizado = true;
         t.Lanzar();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => host.Dispose();
 }

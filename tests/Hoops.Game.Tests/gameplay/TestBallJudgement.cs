@@ -14,19 +14,19 @@ public sealed class TestBallJudgement
         {
             using var run = new LevelRun("Level1.2", seed: seed).Ready();
             ThrowIntoTheGround(run);
-            run.Host.RunUntil(() => run.Ball.bolaFallada, 3, "the ground contact");
-            var landed = run.Host.realTime;
-            Assert.True(run.Ball.comprobandoBolaFallada);
-            run.Host.game.time.timeScale = 0;   // the timer runs on real time
+            run.host.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+            var landed = run.host.realTime;
+            Assert.True(run.ball.comprobandoBolaFallada);
+            run.host.game.time.timeScale = 0;   // the timer runs on real time
 
-            run.Host.RunUntil(() => !run.Ball.tiroRealizado, 3, "the miss check");
-            var delay = run.Host.realTime - landed;
+            run.host.RunUntil(() => !run.ball.tiroRealizado, 3, "the miss check");
+            var delay = run.host.realTime - landed;
             Assert.InRange(delay, 0.5, 1.5 + 2 * HeadlessHost.FrameTime);
-            run.Host.RunSeconds(0.2);
-            Assert.Equal(run.Host.Get("Respawn").transform.position, run.Ball.transform.position);
-            Assert.True(run.Body.isKinematic);
-            Assert.False(run.Ball.bolaFallada);
-            Assert.Equal("player_idle", run.Thrower.GetCurrentAnimatorStateInfo(0).name);
+            run.host.RunSeconds(0.2);
+            Assert.Equal(run.host.Get("Respawn").transform.position, run.ball.transform.position);
+            Assert.True(run.body.isKinematic);
+            Assert.False(run.ball.bolaFallada);
+            Assert.Equal("player_idle", run.thrower.GetCurrentAnimatorStateInfo(0).name);
         }
     }
 
@@ -35,14 +35,14 @@ public sealed class TestBallJudgement
     {
         using var run = new LevelRun("Level1.1").Ready();
         run.ThrowDirect(235, 0.8f);   // down to the left: onto the floor, then rolling off the screen
-        run.Host.RunUntil(() => run.Ball.bolaFallada, 3, "the ground contact");
-        run.Host.RunUntil(() => !run.Ball.tiroRealizado, 1.4, "the side boundary");
-        var edge = run.Host.Get("Limites").transform.GetChild(0).position.X;
-        Assert.True(run.Ball.transform.position.X < edge + 1, $"judged at x {run.Ball.transform.position.X}, the boundary is at {edge}");
-        run.Host.RunUntil(() => !run.Ball.bolaFallada, 0.5, "the reset");
+        run.host.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+        run.host.RunUntil(() => !run.ball.tiroRealizado, 1.4, "the side boundary");
+        var edge = run.host.Get("Limites").transform.GetChild(0).position.X;
+        Assert.True(run.ball.transform.position.X < edge + 1, $"judged at x {run.ball.transform.position.X}, the boundary is at {edge}");
+        run.host.RunUntil(() => !run.ball.bolaFallada, 0.5, "the reset");
 
         run.ThrowDirect(60, 0.60f);   // a basket, unless a stale timer pulls the ball back on the way
-        run.Host.RunUntil(() => run.Ball.canastaHecha, 3, "the second throw's basket");
+        run.host.RunUntil(() => run.ball.canastaHecha, 3, "the second throw's basket");
     }
 
     [Fact]
@@ -50,16 +50,16 @@ public sealed class TestBallJudgement
     {
         using var run = new LevelRun("Level1.2").Ready();
         ThrowIntoTheGround(run);
-        run.Host.RunUntil(() => run.Ball.bolaFallada, 3, "the ground contact");
-        run.Ball.AsignaCanastaHecha(true);
-        var at = run.Ball.transform.position;
+        run.host.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+        run.ball.AsignaCanastaHecha(true);
+        var at = run.ball.transform.position;
 
-        run.Host.RunUntil(() => !run.Ball.comprobandoBolaFallada, 2, "the miss check");
-        run.Host.RunSeconds(0.3);
-        Assert.True(run.Ball.canastaHecha);
-        Assert.True(run.Ball.pausado);
-        Assert.False(run.Body.isKinematic, "not reset to the thrower");
-        Assert.NotEqual(at, run.Host.Get("Respawn").transform.position);
+        run.host.RunUntil(() => !run.ball.comprobandoBolaFallada, 2, "the miss check");
+        run.host.RunSeconds(0.3);
+        Assert.True(run.ball.canastaHecha);
+        Assert.True(run.ball.pausado);
+        Assert.False(run.body.isKinematic, "not reset to the thrower");
+        Assert.NotEqual(at, run.host.Get("Respawn").transform.position);
     }
 
     [Theory]
@@ -69,25 +69,25 @@ public sealed class TestBallJudgement
     public void TheLastBallMissedEndsTheLevelByItsIndex(string scene, bool practice, string? reloads)
     {
         using var run = new LevelRun(scene).Ready();
-        run.Ball.desafioDiario = practice;
-        run.Ball.desafioDiarioPractica = practice;
-        run.Ball.tiros = 1;
-        var loads = run.Host.game.sceneLoadCount;
+        run.ball.desafioDiario = practice;
+        run.ball.desafioDiarioPractica = practice;
+        run.ball.tiros = 1;
+        var loads = run.host.game.sceneLoadCount;
         ThrowIntoTheGround(run);
-        run.Host.RunUntil(() => run.Ball.bolaFallada, 3, "the ground contact");
-        run.Host.RunUntil(() => !run.Ball.tiroRealizado, 2, "the miss check");
-        Assert.True(run.Ball.pausado, "no ball left: input locked");
+        run.host.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+        run.host.RunUntil(() => !run.ball.tiroRealizado, 2, "the miss check");
+        Assert.True(run.ball.pausado, "no ball left: input locked");
 
-        run.Host.RunSeconds(1.5);
+        run.host.RunSeconds(1.5);
         if (reloads != null)
         {
-            Assert.Equal(loads + 1, run.Host.game.sceneLoadCount);
-            Assert.Equal(reloads, run.Host.game.sceneName);
+            Assert.Equal(loads + 1, run.host.game.sceneLoadCount);
+            Assert.Equal(reloads, run.host.game.sceneName);
         }
         else
         {
-            Assert.Equal(loads, run.Host.game.sceneLoadCount);
-            var panel = run.Host.game.FindObjectOfType<GameOverController>();
+            Assert.Equal(loads, run.host.game.sceneLoadCount);
+            var panel = run.host.game.FindObjectOfType<GameOverController>();
             if (panel != null) Assert.True(panel.mostrando);
         }
     }
@@ -99,8 +99,8 @@ public sealed class TestBallJudgement
     public void ARimHitIsLouderTheFasterTheBallFalls(float vel, float volume)
     {
         using var run = new LevelRun();
-        run.Ball.SonidoTablero(vel);
-        var emitter = run.Ball.transform.GetChild(4).GetChild(3).gameObject.GetComponent<AudioSource>()!;
+        run.ball.SonidoTablero(vel);
+        var emitter = run.ball.transform.GetChild(4).GetChild(3).gameObject.GetComponent<AudioSource>()!;
         Assert.Equal(volume, emitter.volume);
         Assert.InRange(emitter.pitch, 0.85f, 1.15f);
         Assert.True(emitter.isPlaying);

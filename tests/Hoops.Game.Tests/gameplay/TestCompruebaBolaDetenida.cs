@@ -13,7 +13,7 @@ public sealed class TestCompruebaBolaDetenida
     private static List<BoxCollider2D> Obstacles(LevelRun run)
     {
         var boxes = new List<BoxCollider2D>();
-        run.Game.FindObjectsOfType(boxes);
+        run.game.FindObjectsOfType(boxes);
         return boxes.Where(b => b.transform.parent == null && b.gameObject.tag != "Ground").ToList();
     }
 
@@ -32,8 +32,8 @@ public sealed class TestCompruebaBolaDetenida
     private static void ThrowAndSetDown(LevelRun run, Vector2 at)
     {
         run.ThrowDirect(60, 0.5f);
-        run.Body.position = at;
-        run.Body.velocity = Vector2.Zero;
+        run.body.position = at;
+        run.body.velocity = Vector2.Zero;
     }
 
     [Theory]
@@ -41,23 +41,23 @@ public sealed class TestCompruebaBolaDetenida
     public void ABallThatSettlesOnAnyObstacleEndsTheThrowAndTheNextBallComesBack(string scene)
     {
         using var probe = new LevelRun(scene);
-        var radius = probe.Ball.GetComponent<CircleCollider2D>()!.radius;
+        var radius = probe.ball.GetComponent<CircleCollider2D>()!.radius;
         var tops = Obstacles(probe).Select(b => (b.gameObject.name, TopOf(b, radius))).ToList();
 
         foreach (var (name, top) in tops)
         {
             using var run = new LevelRun(scene).Ready();
-            var balls = run.Ball.tiros;
+            var balls = run.ball.tiros;
             ThrowAndSetDown(run, top);
 
             // At the latest the flight limit and the miss timer's longest delay end it.
-            run.Host.RunUntil(() => !run.Ball.tiroRealizado, 10, $"the throw that settled on {name} in {scene} to end");
-            Assert.False(run.Ball.canastaHecha, $"{scene}: the ball on {name} scored");
-            run.Host.RunSeconds(0.2);
-            Assert.Equal(run.Host.Get("Respawn").transform.position, run.Ball.transform.position);
-            Assert.True(run.Body.isKinematic);
-            Assert.Equal(balls - 1, run.Ball.tiros);
-            Assert.False(run.Ball.pausado || run.Ball.comprobandoBolaFallada, $"{scene}: input stays locked after {name}");
+            run.host.RunUntil(() => !run.ball.tiroRealizado, 10, $"the throw that settled on {name} in {scene} to end");
+            Assert.False(run.ball.canastaHecha, $"{scene}: the ball on {name} scored");
+            run.host.RunSeconds(0.2);
+            Assert.Equal(run.host.Get("Respawn").transform.position, run.ball.transform.position);
+            Assert.True(run.body.isKinematic);
+            Assert.Equal(balls - 1, run.ball.tiros);
+            Assert.False(run.ball.pausado || run.ball.comprobandoBolaFallada, $"{scene}: input stays locked after {name}");
         }
     }
 
@@ -65,42 +65,42 @@ public sealed class TestCompruebaBolaDetenida
     public void TheDragThatLeftABallOnTheRoofOfLevel4Point1NoLongerLocksTheLevel()
     {
         using var run = new LevelRun("Level4.1").Ready();
-        run.Host.Drag(run.Host.Screen(0.5f, 0.55f), run.Host.Screen(0.44f, 0.80f));
+        run.host.Drag(run.host.Screen(0.5f, 0.55f), run.host.Screen(0.44f, 0.80f));
 
-        run.Host.RunUntil(() => run.Ball.tiroRealizado == false && run.Body.isKinematic, 10, "the throw to end");
-        run.Host.Drag(run.Host.Screen(0.5f, 0.55f), run.Host.Screen(0.44f, 0.80f));
-        Assert.True(run.Ball.tiroRealizado, "the next drag is taken");
+        run.host.RunUntil(() => run.ball.tiroRealizado == false && run.body.isKinematic, 10, "the throw to end");
+        run.host.Drag(run.host.Screen(0.5f, 0.55f), run.host.Screen(0.44f, 0.80f));
+        Assert.True(run.ball.tiroRealizado, "the next drag is taken");
     }
 
     [Fact]
     public void TheLastBallSettlingOnAnObstacleOpensTheGameOverPanel()
     {
         using var run = new LevelRun("Level4.1").Ready();
-        run.Ball.tiros = 1;
+        run.ball.tiros = 1;
         var roof = Obstacles(run).Single(b => b.gameObject.name == "Roof");
         ThrowAndSetDown(run, TopOf(roof, 0.4f));
 
-        run.Host.RunUntil(() => !run.Ball.tiroRealizado, 4, "the last throw to end");
-        run.Host.RunSeconds(1);
-        Assert.True(run.Ball.pausado);
-        Assert.True(run.Host.Get<GameOverController>().mostrando);
+        run.host.RunUntil(() => !run.ball.tiroRealizado, 4, "the last throw to end");
+        run.host.RunSeconds(1);
+        Assert.True(run.ball.pausado);
+        Assert.True(run.host.Get<GameOverController>().mostrando);
     }
 
     [Fact]
     public void ABallLyingOnTheHoopIsLeftToTheNudgeAndEndedOnlyByTheFlightLimit()
     {
         using var run = new LevelRun("Level1.1").Ready();
-        var sensor = run.Host.Get("Hoop/Canasta").transform.position;
+        var sensor = run.host.Get("Hoop/Canasta").transform.position;
         ThrowAndSetDown(run, new Vector2(sensor.X - 0.2f, sensor.Y + 0.05f + 0.4f));
-        var limit = run.Ball.GetComponent<CompruebaBolaDetenida>()!.tiempoVueloMaximo;
+        var limit = run.ball.GetComponent<CompruebaBolaDetenida>()!.tiempoVueloMaximo;
 
-        run.Host.RunSeconds(1.3);
-        Assert.True(run.Ball.tiroRealizado, "not judged while the hoop nudges it");
-        Assert.False(run.Ball.bolaFallada);
-        Assert.True(run.Ball.transform.position.X > sensor.X - 0.2f + 0.005f, "nudged towards the centre");
+        run.host.RunSeconds(1.3);
+        Assert.True(run.ball.tiroRealizado, "not judged while the hoop nudges it");
+        Assert.False(run.ball.bolaFallada);
+        Assert.True(run.ball.transform.position.X > sensor.X - 0.2f + 0.005f, "nudged towards the centre");
 
-        run.Host.RunUntil(() => !run.Ball.tiroRealizado, limit + 1.6, "the flight limit");
-        Assert.False(run.Ball.canastaHecha);
+        run.host.RunUntil(() => !run.ball.tiroRealizado, limit + 1.6, "the flight limit");
+        Assert.False(run.ball.canastaHecha);
     }
 
     [Fact]
@@ -108,14 +108,14 @@ public sealed class TestCompruebaBolaDetenida
     {
         using var run = new LevelRun("Level1.2").Ready();
         run.ThrowDirect(80, 0.5f);
-        run.Body.gravityScale = 0;   // it rises for ever, above the screen, where no boundary stands
-        var limit = run.Ball.GetComponent<CompruebaBolaDetenida>()!.tiempoVueloMaximo;
+        run.body.gravityScale = 0;   // it rises for ever, above the screen, where no boundary stands
+        var limit = run.ball.GetComponent<CompruebaBolaDetenida>()!.tiempoVueloMaximo;
 
-        run.Host.RunSeconds(limit - 0.5);
-        Assert.True(run.Ball.tiroRealizado);
-        run.Host.RunUntil(() => !run.Ball.tiroRealizado, 2.1, "the flight limit");
-        run.Host.RunSeconds(0.2);
-        Assert.Equal(run.Host.Get("Respawn").transform.position, run.Ball.transform.position);
+        run.host.RunSeconds(limit - 0.5);
+        Assert.True(run.ball.tiroRealizado);
+        run.host.RunUntil(() => !run.ball.tiroRealizado, 2.1, "the flight limit");
+        run.host.RunSeconds(0.2);
+        Assert.Equal(run.host.Get("Respawn").transform.position, run.ball.transform.position);
     }
 
     [Fact]
@@ -124,12 +124,12 @@ public sealed class TestCompruebaBolaDetenida
         using var run = new LevelRun("Level4.1").Ready();
         var roof = Obstacles(run).Single(b => b.gameObject.name == "Roof");
         ThrowAndSetDown(run, TopOf(roof, 0.4f));
-        run.Host.RunSeconds(0.3);
-        run.Game.time.timeScale = 0;
+        run.host.RunSeconds(0.3);
+        run.game.time.timeScale = 0;
 
-        run.Host.RunSeconds(3);
-        Assert.False(run.Ball.bolaFallada, "judged while paused");
-        run.Game.time.timeScale = 1;
-        run.Host.RunUntil(() => !run.Ball.tiroRealizado, 3, "the throw to end after the pause");
+        run.host.RunSeconds(3);
+        Assert.False(run.ball.bolaFallada, "judged while paused");
+        run.game.time.timeScale = 1;
+        run.host.RunUntil(() => !run.ball.tiroRealizado, 3, "the throw to end after the pause");
     }
 }

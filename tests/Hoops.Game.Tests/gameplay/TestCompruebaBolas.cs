@@ -5,7 +5,7 @@ public sealed class TestCompruebaBolas
 {
     private static (Image[] icons, RectTransform row) Rack(LevelRun run)
     {
-        var row = run.Host.Get("CanvasHud/Rack").transform.GetChild(0);
+        var row = run.host.Get("CanvasHud/Rack").transform.GetChild(0);
         var icons = new Image[row.childCount];
         for (var i = 0; i < icons.Length; i++) icons[i] = row.GetChild(i).gameObject.GetComponent<Image>()!;
         return (icons, row.gameObject.GetComponent<RectTransform>()!);
@@ -25,7 +25,7 @@ public sealed class TestCompruebaBolas
         for (var i = 0; i < total; i++) Assert.Equal(i >= tiros ? Color.green : Color.white, icons[i].color);
         var centre = icons[centreIcon].gameObject.GetComponent<RectTransform>()!.anchoredPosition.X;
         Assert.Equal(-0.5f * centre, row.anchoredPosition.X);
-        Assert.Equal(tiros + rented, run.Ball.tiros);
+        Assert.Equal(tiros + rented, run.ball.tiros);
     }
 
     [Fact]
@@ -34,15 +34,15 @@ public sealed class TestCompruebaBolas
         using var run = new LevelRun(store: d => { d.tiros = 3; d.bolasAlquidas = 2; });
         var (icons, _) = Rack(run);
 
-        run.Ball.RestarTiro(1);
-        run.Host.Frame();
+        run.ball.RestarTiro(1);
+        run.host.Frame();
         Assert.Equal(new Color(1, 1, 1, 0.4f), icons[4].color);
         Assert.Equal(Color.green, icons[3].color);
         for (var i = 0; i < 3; i++) Assert.Equal(1f, icons[i].color.a);
 
-        run.Ball.RestarTiro(4);
-        run.Ball.SumarTiro(1);
-        run.Host.Frame();
+        run.ball.RestarTiro(4);
+        run.ball.SumarTiro(1);
+        run.host.Frame();
         Assert.Equal(Color.white, icons[0].color);
         Assert.Equal(new Color(1, 1, 1, 0.4f), icons[1].color);
     }

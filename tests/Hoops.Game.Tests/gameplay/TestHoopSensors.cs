@@ -7,16 +7,16 @@ public sealed class TestHoopSensors
     {
         var run = new LevelRun("Level1.1");
         run.Ready();
-        var body = run.Body;
+        var body = run.body;
         body.bodyType = RigidbodyType2D.Dynamic;
         body.gravityScale = 0;
         body.drag = 0;
-        run.Ball.transform.position = new Vector3(from, 0);
+        run.ball.transform.position = new Vector3(from, 0);
         body.velocity = velocity;
         return run;
     }
 
-    private static Vector2 Hoop(LevelRun run) => new(run.Host.Get("Hoop").transform.position.X, run.Host.Get("Hoop").transform.position.Y);
+    private static Vector2 Hoop(LevelRun run) => new(run.host.Get("Hoop").transform.position.X, run.host.Get("Hoop").transform.position.Y);
 
     [Theory]
     [InlineData(-0.1f, true)]
@@ -24,13 +24,13 @@ public sealed class TestHoopSensors
     public void TheBasketCountsOnlyForABallFallingOntoTheSensorAtATenthOrFaster(float vy, bool scores)
     {
         using var probe = new LevelRun("Level1.1");
-        var sensorTop = probe.Host.Get("Hoop/Canasta").transform.position.Y + 0.05f;
+        var sensorTop = probe.host.Get("Hoop/Canasta").transform.position.Y + 0.05f;
         using var run = Glide(new Vector2(Hoop(probe).X, sensorTop + 0.4f + 0.004f), new Vector2(0, vy));
 
-        run.Host.RunSeconds(0.5);
+        run.host.RunSeconds(0.5);
 
-        Assert.Equal(scores, run.Ball.canastaHecha);
-        Assert.Equal(scores, run.Ball.pausado);
+        Assert.Equal(scores, run.ball.canastaHecha);
+        Assert.Equal(scores, run.ball.pausado);
     }
 
     [Theory]
@@ -39,18 +39,18 @@ public sealed class TestHoopSensors
     public void TheNetSlowsABallFallingThroughItAtOneOrFasterToATenth(float vy, float after)
     {
         using var probe = new LevelRun("Level1.1");
-        var net = probe.Host.Get("Hoop/Red");
+        var net = probe.host.Get("Hoop/Red");
         var top = net.transform.position.Y + 0.25f;
         using var run = Glide(new Vector2(Hoop(probe).X, top + 0.4f + 0.01f), new Vector2(0, vy));
-        var tip = run.Host.Get("Hoop/Red").transform.GetChild(0).GetChild(4);
+        var tip = run.host.Get("Hoop/Red").transform.GetChild(0).GetChild(4);
         var rest = tip.localPosition;
 
-        run.Host.RunSeconds(0.1);
+        run.host.RunSeconds(0.1);
 
-        Assert.Equal(after, run.Body.velocity.Y, 3);
+        Assert.Equal(after, run.body.velocity.Y, 3);
         var flicked = after != vy;
         Assert.Equal(flicked, tip.localPosition.Y > rest.Y + 1);
-        run.Host.RunSeconds(1.5);
+        run.host.RunSeconds(1.5);
         Assert.Equal(rest.Y, tip.localPosition.Y, 2);
     }
 
@@ -58,16 +58,16 @@ public sealed class TestHoopSensors
     public void ABallAtRestOnTheHoopIsNudgedTowardsItsCentreAfterASecond()
     {
         using var probe = new LevelRun("Level1.1");
-        var sensorTop = probe.Host.Get("Hoop/Canasta").transform.position.Y + 0.05f;
+        var sensorTop = probe.host.Get("Hoop/Canasta").transform.position.Y + 0.05f;
         var centre = Hoop(probe).X;
         using var run = Glide(new Vector2(centre - 0.2f, sensorTop + 0.4f), Vector2.Zero);
-        run.Body.gravityScale = 1;
+        run.body.gravityScale = 1;
 
-        run.Host.RunSeconds(0.9);
-        Assert.InRange(run.Body.velocity.Length(), 0, 0.1f);
-        run.Host.RunSeconds(0.4);
-        Assert.True(run.Ball.transform.position.X > centre - 0.2f + 0.005f, "pushed right, towards the centre");
-        Assert.False(run.Ball.canastaHecha, "a ball resting on the sensor scores nothing");
+        run.host.RunSeconds(0.9);
+        Assert.InRange(run.body.velocity.Length(), 0, 0.1f);
+        run.host.RunSeconds(0.4);
+        Assert.True(run.ball.transform.position.X > centre - 0.2f + 0.005f, "pushed right, towards the centre");
+        Assert.False(run.ball.canastaHecha, "a ball resting on the sensor scores nothing");
     }
 
     [Theory]
@@ -77,10 +77,10 @@ public sealed class TestHoopSensors
     public void TheSideBoundariesSitJustOutsideTheVisibleScreen(int width, int height)
     {
         using var run = new LevelRun("Level1.1", width, height);
-        var cam = run.Camera;
+        var cam = run.camera;
         var left = cam.ScreenToWorldPoint(new Vector3(0, 0, 0)).X - 0.6f;
         var right = cam.ScreenToWorldPoint(new Vector3(width, height, 0)).X + 0.6f;
-        var limits = run.Host.Get("Limites").transform;
+        var limits = run.host.Get("Limites").transform;
 
         Assert.Equal(left, limits.GetChild(0).position.X, 3);
         Assert.Equal(right, limits.GetChild(1).position.X, 3);

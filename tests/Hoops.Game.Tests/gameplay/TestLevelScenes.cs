@@ -18,9 +18,9 @@ public sealed class TestLevelScenes
     {
         using var run = new LevelRun(scene);
         run.Ready();
-        run.Host.RunSeconds(1);
-        Assert.True(run.Body.isKinematic);
-        Assert.Equal(run.Host.Get("Respawn").transform.position, run.Ball.transform.position);
+        run.host.RunSeconds(1);
+        Assert.True(run.body.isKinematic);
+        Assert.Equal(run.host.Get("Respawn").transform.position, run.ball.transform.position);
     }
 
     /// <summary>
@@ -32,18 +32,18 @@ public sealed class TestLevelScenes
     public void TheRimAndEveryObstacleAreOnScreenOnAPhone(string scene)
     {
         using var run = new LevelRun(scene, width: 1080, height: 1920);
-        var cam = run.Camera;
+        var cam = run.camera;
         var c = cam.transform.position;
         void Inside(string what, Vector2 p) =>
             Assert.True(MathF.Abs(p.X - c.X) <= cam.viewWidth / 2 && MathF.Abs(p.Y - c.Y) <= cam.viewHeight / 2,
                 $"{scene}: {what} at {p} is off the view {cam.viewWidth}x{cam.viewHeight} around {c}");
 
-        var rim = run.Host.Get("Hoop").transform.position;
+        var rim = run.host.Get("Hoop").transform.position;
         Inside("the rim's left end", new Vector2(rim.X - 0.92f, rim.Y));
         Inside("the rim's right end", new Vector2(rim.X + 0.92f, rim.Y));
 
         var boxes = new List<BoxCollider2D>();
-        run.Game.FindObjectsOfType(boxes);
+        run.game.FindObjectsOfType(boxes);
         var obstacles = boxes.Where(b => b.transform.parent == null && b.gameObject.tag != "Ground").ToList();
         foreach (var b in obstacles)
         {

@@ -29,14 +29,14 @@ public sealed class TestTuning(ITestOutputHelper output)
 
     private static bool Scores(LevelRun run, float angle, float share)
     {
-        run.Host.LoadScene(run.Host.game.sceneName);
-        run.Host.Frame();
+        run.host.LoadScene(run.host.game.sceneName);
+        run.host.Frame();
         run.ThrowDirect(angle, share);
         for (var i = 0; i < 240; i++)
         {
-            run.Host.Frame();
-            if (run.Ball.canastaHecha) return true;
-            if (!run.Ball.tiroRealizado) return false;
+            run.host.Frame();
+            if (run.ball.canastaHecha) return true;
+            if (!run.ball.tiroRealizado) return false;
         }
         return false;
     }

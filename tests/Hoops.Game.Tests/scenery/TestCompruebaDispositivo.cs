@@ -18,13 +18,13 @@ public sealed class TestCompruebaDispositivo
     public void EachScreenShapeGetsItsClassAndCameraSize(int ancho, int alto, string r, string clase, float tamano)
     {
         // The menu's level controller has no world, so only the class decides.
-        using var p = new Partida(width: ancho, height: alto).Abrir("MenuPrincipal", 0.1);
+        using var p = new GameRun(width: ancho, height: alto).Open("MenuPrincipal", 0.1);
 
-        var log = p.Game.logLines;
+        var log = p.game.logLines;
         var i = log.ToList().IndexOf($"WIDTH: {ancho} / HEIGH: {alto}");
         Assert.True(i >= 0, string.Join("\n", log));
         Assert.Equal([r, clase], log.Skip(i + 1).Take(2));
-        Assert.Equal(tamano, p.Host.Get<Camera>().orthographicSize);
+        Assert.Equal(tamano, p.host.Get<Camera>().orthographicSize);
     }
 
     [Theory]
@@ -35,13 +35,13 @@ public sealed class TestCompruebaDispositivo
     [InlineData(1125, 2436, "Level2.2", 15f, 0f, 2f, 0.06f)]
     public void PhonesAndTabletsFitTheCameraToTheLevelsWorld(int ancho, int alto, string nivel, float tamano, float subida, float slide, float paso)
     {
-        using var p = new Partida(width: ancho, height: alto);
-        p.Host.LoadScene(nivel);
-        var camara = p.Host.Get<Camera>();
+        using var p = new GameRun(width: ancho, height: alto);
+        p.host.LoadScene(nivel);
+        var camara = p.host.Get<Camera>();
         var y = camara.transform.position.Y;
-        p.Host.Frame();
+        p.host.Frame();
 
-        var ajuste = p.Host.Get<CompruebaDispositivo>();
+        var ajuste = p.host.Get<CompruebaDispositivo>();
         Assert.Equal(tamano, camara.orthographicSize);
         Assert.Equal(y + subida, camara.transform.position.Y, 4);
         Assert.Equal((slide, paso), (ajuste.sizeDesplazamientoDer, ajuste.cantidadDesplazamientoDer));
@@ -50,12 +50,12 @@ public sealed class TestCompruebaDispositivo
     [Fact]
     public void WorldThreeOnATabletIsSizeSevenAndTwoUnitsHigher()
     {
-        using var p = new Partida(width: 1536, height: 2048);
-        p.Host.LoadScene("Level2.2");
-        p.Host.Get<Hoops.Game.Flow.GameControl>().world = 3;
-        var camara = p.Host.Get<Camera>();
+        using var p = new GameRun(width: 1536, height: 2048);
+        p.host.LoadScene("Level2.2");
+        p.host.Get<Hoops.Game.Flow.GameControl>().world = 3;
+        var camara = p.host.Get<Camera>();
         var y = camara.transform.position.Y;
-        p.Host.Frame();
+        p.host.Frame();
 
         Assert.Equal(7f, camara.orthographicSize);
         Assert.Equal(y + 2, camara.transform.position.Y, 4);
@@ -64,15 +64,15 @@ public sealed class TestCompruebaDispositivo
     [Fact]
     public void TheSlideMovesOneStepAFrameUntilItHasCoveredItsDistance()
     {
-        using var p = new Partida().Abrir("MenuPrincipal", 0.1);
-        var ajuste = p.Host.Get<CompruebaDispositivo>();
+        using var p = new GameRun().Open("MenuPrincipal", 0.1);
+        var ajuste = p.host.Get<CompruebaDispositivo>();
         var x0 = ajuste.transform.position.X;
 
         ajuste.DesplazarCamDerecha();
         var frames = 1;
-        while (ajuste.transform.position.X < x0 + 3) { p.Host.Frame(); frames++; }
+        while (ajuste.transform.position.X < x0 + 3) { p.host.Frame(); frames++; }
         var x = ajuste.transform.position.X;
-        p.Host.RunFrames(5);
+        p.host.RunFrames(5);
 
         Assert.Equal(43, frames);
         Assert.Equal(x, ajuste.transform.position.X);
@@ -82,17 +82,17 @@ public sealed class TestCompruebaDispositivo
     [Fact]
     public void TheFrameRateTargetIsKeptAndTheCounterSettles()
     {
-        using var p = new Partida().Abrir("MenuPrincipal", 0.1);
-        p.Game.screen.targetFrameRate = 30;
-        p.Host.Frame();
-        Assert.Equal(60, p.Game.screen.targetFrameRate);
+        using var p = new GameRun().Open("MenuPrincipal", 0.1);
+        p.game.screen.targetFrameRate = 30;
+        p.host.Frame();
+        Assert.Equal(60, p.game.screen.targetFrameRate);
 
-        var fps = p.Host.Get("Main Camera").AddComponent<ShowFps>();
-        var texto = p.Host.Get("SeleccionMundo/Texto").GetComponent<Text>()!;
+        var fps = p.host.Get("Main Camera").AddComponent<ShowFps>();
+        var texto = p.host.Get("SeleccionMundo/Texto").GetComponent<Text>()!;
         fps.fpsText = texto;
-        p.Host.Frame();
+        p.host.Frame();
         Assert.Equal("600 fps", texto.text);
-        p.Host.RunFrames(60);
+        p.host.RunFrames(60);
         // Smoothed from zero, the rate approaches 60 from above; rounded up it reads 61 until float rounding meets 60.
         Assert.InRange(int.Parse(texto.text.Replace(" fps", "")), 60, 61);
 

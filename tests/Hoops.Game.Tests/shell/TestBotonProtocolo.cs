@@ -8,19 +8,19 @@ public sealed class TestBotonProtocolo
 {
     private static readonly Lazy<string> Contenido = new(Escribir);
 
-    private static Partida Abrir(VariantePulsacion modo = VariantePulsacion.A, bool gasta = true, bool visible = true)
+    private static GameRun Abrir(VariantePulsacion modo = VariantePulsacion.A, bool gasta = true, bool visible = true)
     {
-        var p = new Partida(contentRoot: Contenido.Value).Abrir("Botones", 0.1);
+        var p = new GameRun(contentRoot: Contenido.Value).Open("Botones", 0.1);
         var b = Boton(p);
-        b.modo = modo;
-        b.gasta = gasta;
+        b.mode = modo;
+        b.spends = gasta;
         b.visible = visible;
         return p;
     }
 
-    private static BotonPrueba Boton(Partida p) => p.Host.Get<BotonPrueba>();
-    private static float Escala(Partida p) => Boton(p).transform.localScale.X;
-    private static Vector2 Fuera(Partida p) => p.Host.CenterOf("Otro");
+    private static TestButton Boton(GameRun p) => p.host.Get<TestButton>();
+    private static float Escala(GameRun p) => Boton(p).transform.localScale.X;
+    private static Vector2 Fuera(GameRun p) => p.host.CenterOf("Otro");
 
     public static TheoryData<VariantePulsacion, float, bool, bool> Variantes() => new()
     {
@@ -41,17 +41,17 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(modo);
 
-        p.Host.Press("BotonPrueba");
+        p.host.Press("TestButton");
 
         Assert.Equal(escala, Escala(p));
-        Assert.Equal(suena ? 1 : 0, p.Sonidos("click"));
+        Assert.Equal(suena ? 1 : 0, p.Sounds("click"));
         Assert.Equal(!paraAnimador, Boton(p).GetComponent<Animator>()!.enabled);
-        Assert.Equal(0, Boton(p).acciones);
+        Assert.Equal(0, Boton(p).actions);
 
-        p.Host.Release();
+        p.host.Release();
 
         Assert.Equal(1f, Escala(p));
-        Assert.Equal(1, Boton(p).acciones);
+        Assert.Equal(1, Boton(p).actions);
         Assert.True(Boton(p).botonTocado);
     }
 
@@ -60,11 +60,11 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(VariantePulsacion.R);
 
-        p.Host.Press("BotonPrueba");
-        Assert.Equal(1, Boton(p).acciones);
-        p.Host.Release();
+        p.host.Press("TestButton");
+        Assert.Equal(1, Boton(p).actions);
+        p.host.Release();
 
-        Assert.Equal((1, false, 1f, 0), (Boton(p).acciones, Boton(p).botonTocado, Escala(p), p.Sonidos("click")));
+        Assert.Equal((1, false, 1f, 0), (Boton(p).actions, Boton(p).botonTocado, Escala(p), p.Sounds("click")));
     }
 
     [Fact]
@@ -72,10 +72,10 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir();
 
-        p.Host.Press("BotonPrueba");
-        p.Host.ReleaseAt(Fuera(p));
+        p.host.Press("TestButton");
+        p.host.ReleaseAt(Fuera(p));
 
-        Assert.Equal((1f, 0, false), (Escala(p), Boton(p).acciones, Boton(p).botonTocado));
+        Assert.Equal((1f, 0, false), (Escala(p), Boton(p).actions, Boton(p).botonTocado));
     }
 
     [Fact]
@@ -83,25 +83,25 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir();
 
-        p.Host.Press("BotonPrueba");
-        p.Host.ReleaseAt(p.Host.CenterOf("Gemelo"));
+        p.host.Press("TestButton");
+        p.host.ReleaseAt(p.host.CenterOf("Gemelo"));
 
-        Assert.Equal(1, Boton(p).acciones);
+        Assert.Equal(1, Boton(p).actions);
     }
 
     [Fact]
     public void ALabelThatIsAHitTargetHidesTheButtonFromItsOwnTest()
     {
         using var p = Abrir();
-        var menu = p.Host.Get<BotonVolverMenuPrincipalController>();
+        var menu = p.host.Get<BotonVolverMenuPrincipalController>();
 
-        p.Host.Tap("BotonVolverMenuPrincipal");
+        p.host.Tap("BotonVolverMenuPrincipal");
         Assert.False(menu.botonTocado);
 
         // The same button, lifted over its own face beside the label, passes.
-        var (arribaIzquierda, _) = p.Host.Element("BotonVolverMenuPrincipal").GetScreenRect();
-        p.Host.PressAt(arribaIzquierda + new Vector2(4, 4));
-        p.Host.Release();
+        var (arribaIzquierda, _) = p.host.Element("BotonVolverMenuPrincipal").GetScreenRect();
+        p.host.PressAt(arribaIzquierda + new Vector2(4, 4));
+        p.host.Release();
         Assert.True(menu.botonTocado);
     }
 
@@ -115,13 +115,13 @@ public sealed class TestBotonProtocolo
         if (estado == "locked") Boton(p).Bloquear(true);
         else Boton(p).botonTocado = true;
 
-        p.Host.Press("BotonPrueba");
-        Assert.Equal((1f, 0), (Escala(p), p.Sonidos("click")));
+        p.host.Press("TestButton");
+        Assert.Equal((1f, 0), (Escala(p), p.Sounds("click")));
         // A shrink made before the lock stays: the release does not touch the scale either.
         Boton(p).transform.localScale = new Vector3(0.9f, 0.9f, 1);
-        p.Host.Release();
+        p.host.Release();
 
-        Assert.Equal((0.9f, 0), (Escala(p), Boton(p).acciones));
+        Assert.Equal((0.9f, 0), (Escala(p), Boton(p).actions));
     }
 
     [Theory]
@@ -131,11 +131,11 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(modo, visible: false);
 
-        p.Host.Press("BotonPrueba");
-        Assert.Equal((1f, 0, true), (Escala(p), p.Sonidos("click"), Boton(p).GetComponent<Animator>()!.enabled));
-        p.Host.Release();
+        p.host.Press("TestButton");
+        Assert.Equal((1f, 0, true), (Escala(p), p.Sounds("click"), Boton(p).GetComponent<Animator>()!.enabled));
+        p.host.Release();
 
-        Assert.Equal(1, Boton(p).acciones);
+        Assert.Equal(1, Boton(p).actions);
     }
 
     [Theory]
@@ -145,19 +145,19 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(modo, gasta: false);
 
-        p.Host.Tap("BotonPrueba");
-        p.Host.Tap("BotonPrueba");   // two frames later: the click (0.05 s) is still sounding
+        p.host.Tap("TestButton");
+        p.host.Tap("TestButton");   // two frames later: the click (0.05 s) is still sounding
 
-        Assert.Equal(clics, p.Sonidos("click"));
-        Assert.Equal(2, Boton(p).acciones);
+        Assert.Equal(clics, p.Sounds("click"));
+        Assert.Equal(2, Boton(p).actions);
     }
 
     [Fact]
     public void TheDimmingLockOfTheArrowsKeepsTheColourAndRestoresFullAlpha()
     {
-        using var p = new Partida(mundo: 2).Abrir("MenuPrincipal");
-        var flecha = p.Host.Get<BotonFlechaMundoSiguienteController>();
-        var cara = p.Componente<Image>("SeleccionMundo/BotonMundoSiguiente/Face");
+        using var p = new GameRun(mundo: 2).Open("MenuPrincipal");
+        var flecha = p.host.Get<BotonFlechaMundoSiguienteController>();
+        var cara = p.ComponentOf<Image>("SeleccionMundo/BotonMundoSiguiente/Face");
         var color = cara.color;
 
         flecha.Bloquear(false);
@@ -180,11 +180,11 @@ public sealed class TestBotonProtocolo
             { "objects": [
               { "name": "DataManager", "components": [ { "type": "DataManager" } ] },
               { "name": "Lienzo", "components": [ { "type": "Canvas" } ], "children": [
-                { "name": "BotonPrueba", "rect": { "anchor": "center", "pos": [-200, 0], "size": [200, 100] },
+                { "name": "TestButton", "rect": { "anchor": "center", "pos": [-200, 0], "size": [200, 100] },
                   "components": [ { "type": "Image" }, { "type": "AudioSource", "clip": "click" }, { "type": "Animator", "controller": "quieto" },
-                                  { "type": "BotonPrueba" }, { "type": "EventTrigger", "pointerDown": "Tocando", "pointerUp": "Tocado" } ],
+                                  { "type": "TestButton" }, { "type": "EventTrigger", "pointerDown": "Down", "pointerUp": "Up" } ],
                   "children": [ { "name": "Face", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "raycastTarget": false } ] } ] },
-                { "name": "BotonPrueba", "rect": { "anchor": "center", "pos": [200, 0], "size": [200, 100] }, "components": [ { "type": "Image" } ],
+                { "name": "TestButton", "rect": { "anchor": "center", "pos": [200, 0], "size": [200, 100] }, "components": [ { "type": "Image" } ],
                   "children": [ { "name": "Gemelo", "rect": { "anchor": "stretch" } } ] },
                 { "name": "Otro", "rect": { "anchor": "center", "pos": [0, -300], "size": [200, 100] }, "components": [ { "type": "Image" } ] },
                 { "name": "BotonVolverMenuPrincipal", "rect": { "anchor": "center", "pos": [0, 300], "size": [300, 120] },

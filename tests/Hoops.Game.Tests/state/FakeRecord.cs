@@ -16,41 +16,41 @@ internal sealed class FakeRecord : ISerializable
 
     private FakeRecord(SerializationInfo info, StreamingContext context)
     {
-        foreach (var m in SaveRecord.Members) Members.Add((m.Name, info.GetValue(m.Name, m.Type), m.Type));
+        foreach (var m in SaveRecord.Members) members.Add((m.Name, info.GetValue(m.Name, m.Type), m.Type));
     }
 
-    public string ClassName { get; set; } = "GameData";
-    public List<(string Name, object? Value, Type Type)> Members { get; } = [];
+    public string className { get; set; } = "GameData";
+    public List<(string Name, object? Value, Type Type)> members { get; } = [];
 
     /// <summary>Starts as an exact copy of a good record.</summary>
     public static FakeRecord Of(GameData data)
     {
         var fake = new FakeRecord();
         for (var i = 0; i < SaveRecord.Members.Count; i++)
-            fake.Members.Add((SaveRecord.Members[i].Name, data.Values[i], SaveRecord.Members[i].Type));
+            fake.members.Add((SaveRecord.Members[i].Name, data.Values[i], SaveRecord.Members[i].Type));
         return fake;
     }
 
-    public GameData ToGameData() => GameData.FromValues(Members.Select(m => m.Value).ToArray());
+    public GameData ToGameData() => GameData.FromValues(members.Select(m => m.Value).ToArray());
 
     public FakeRecord With(string name, object? value, Type type)
     {
-        var i = Members.FindIndex(m => m.Name == name);
-        Members[i] = (name, value, type);
+        var i = members.FindIndex(m => m.Name == name);
+        members[i] = (name, value, type);
         return this;
     }
 
     public FakeRecord Renamed(string className)
     {
-        ClassName = className;
+        this.className = className;
         return this;
     }
 
     public byte[] Serialize(string libraryName = "Some.Other.Library, Version=2.0.0.0, Culture=neutral, PublicKeyToken=null") =>
-        ReferenceFormatter.Serialize(this, libraryName, ClassName);
+        ReferenceFormatter.Serialize(this, libraryName, className);
 
     public void GetObjectData(SerializationInfo info, StreamingContext context)
     {
-        foreach (var (name, value, type) in Members) info.AddValue(name, value, type);
+        foreach (var (name, value, type) in members) info.AddValue(name, value, type);
     }
 }

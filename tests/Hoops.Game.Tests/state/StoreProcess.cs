@@ -16,36 +16,36 @@ internal sealed class StoreProcess : IDisposable
 
     public StoreProcess(string dataFolder)
     {
-        DataFolder = dataFolder;
-        Host = new HeadlessHost(dataFolder, assemblies: [typeof(DataManager).Assembly], trace: Trace, contentRoot: Content.Value);
+        this.dataFolder = dataFolder;
+        host = new HeadlessHost(dataFolder, assemblies: [typeof(DataManager).Assembly], trace: trace, contentRoot: Content.Value);
     }
 
-    public string DataFolder { get; }
-    public HeadlessHost Host { get; }
-    public RecordingTrace Trace { get; } = new();
-    public string SavePath => DataFolder + "/save.dat";
-    public IReadOnlyList<string> Log => Host.game.logLines;
-    public int Saves => Trace.Of("save").Count;
+    public string dataFolder { get; }
+    public HeadlessHost host { get; }
+    public RecordingTrace trace { get; } = new();
+    public string savePath => dataFolder + "/save.dat";
+    public IReadOnlyList<string> log => host.game.logLines;
+    public int saves => trace.Of("save").Count;
 
     /// <summary>Starts the game at its first scene and returns the live store.</summary>
     public DataManager Launch()
     {
-        Host.LoadScene(FirstScene);
-        return Store;
+        host.LoadScene(FirstScene);
+        return store;
     }
 
-    public DataManager Store => Host.Get<DataManager>();
+    public DataManager store => host.Get<DataManager>();
 
     public List<DataManager> AllStores()
     {
         var all = new List<DataManager>();
-        Host.game.FindObjectsOfType(all, includeInactive: true);
+        host.game.FindObjectsOfType(all, includeInactive: true);
         return all;
     }
 
-    public GameData ReadSave() => SaveFileReader.Decode(File.ReadAllBytes(SavePath));
+    public GameData ReadSave() => SaveFileReader.Decode(File.ReadAllBytes(savePath));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => host.Dispose();
 
     private static string WriteContent()
     {

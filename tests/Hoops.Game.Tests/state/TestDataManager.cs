@@ -20,10 +20,10 @@ public sealed class TestDataManager : IDisposable
 
         game.Launch();
 
-        Assert.Equal(["File not found"], game.Log);
+        Assert.Equal(["File not found"], game.log);
         Assert.Equal(SampleRecords.Values(SampleRecords.Fresh()), SampleRecords.Values(game.ReadSave()));
-        var save = Assert.Single(game.Trace.Of("save"));
-        Assert.Equal(game.SavePath, save["path"]);
+        var save = Assert.Single(game.trace.Of("save"));
+        Assert.Equal(game.savePath, save["path"]);
         Assert.Equal(Named(SampleRecords.Fresh()), save["values"]);
     }
 
@@ -41,8 +41,8 @@ public sealed class TestDataManager : IDisposable
         var expected = SampleRecords.Values(record.With("_tiempoDesafioDiario", record["_tiempoDesafioDiario"] ?? ""));
         Assert.Equal(expected, Persisted(store));
         Assert.Equal(TransientDefaults, Transient(store));
-        Assert.Empty(game.Log);
-        Assert.Equal(0, game.Saves);
+        Assert.Empty(game.log);
+        Assert.Equal(0, game.saves);
     }
 
     public static TheoryData<string> SavingOperations() => [.. Saving.Keys];
@@ -80,9 +80,9 @@ public sealed class TestDataManager : IDisposable
 
         var expected = Named(SampleRecords.MidGame());
         expected[member] = value;
-        Assert.Equal(1, game.Saves);
+        Assert.Equal(1, game.saves);
         Assert.Equal(expected, Named(game.ReadSave()));
-        Assert.Equal(expected, game.Trace.Of("save")[0]["values"]);
+        Assert.Equal(expected, game.trace.Of("save")[0]["values"]);
     }
 
     public static TheoryData<string> RunOperations() => [.. Run.Keys];
@@ -114,16 +114,16 @@ public sealed class TestDataManager : IDisposable
         var (act, field, value) = Run[operation];
         using var game = new StoreProcess(_folder);
         var store = game.Launch();
-        var before = File.ReadAllBytes(game.SavePath);
-        var saves = game.Saves;
+        var before = File.ReadAllBytes(game.savePath);
+        var saves = game.saves;
 
         act(store);
 
         var expected = TransientDefaults.ToArray();
         if (field >= 0) expected[field] = value;
         Assert.Equal(expected, Transient(store));
-        Assert.Equal(saves, game.Saves);
-        Assert.Equal(before, File.ReadAllBytes(game.SavePath));
+        Assert.Equal(saves, game.saves);
+        Assert.Equal(before, File.ReadAllBytes(game.savePath));
     }
 
     [Fact]
@@ -153,19 +153,19 @@ public sealed class TestDataManager : IDisposable
         var store = game.Launch();
         store.SumarPerfectShots(2);
         store.SumarBolasAlquiladas(1);
-        var saves = game.Saves;
-        var lines = game.Log.Count;
+        var saves = game.saves;
+        var lines = game.log.Count;
 
-        game.Host.LoadScene(StoreProcess.LaterScene);
-        game.Host.Frame();
+        game.host.LoadScene(StoreProcess.LaterScene);
+        game.host.Frame();
 
         Assert.Same(store, Assert.Single(game.AllStores()));
         Assert.Same(store.gameObject, store._instantiate);
         Assert.Equal(2, store.DevuelvePerfectShots());
         Assert.Equal(1, store.DevuelveBolasAlquiladas());
         // The copy neither loads nor saves.
-        Assert.Equal(saves, game.Saves);
-        Assert.Equal(lines, game.Log.Count);
+        Assert.Equal(saves, game.saves);
+        Assert.Equal(lines, game.log.Count);
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public sealed class TestDataManager : IDisposable
             var store = first.Launch();
             store.AsignarTiempoDesafioDiario(new string('9', 200));
             store.AsignarTiempoDesafioDiario("1/1/2027 0:00:00");
-            Assert.True(new FileInfo(first.SavePath).Length > SaveFileWriter.Encode(first.ReadSave()).Length);
+            Assert.True(new FileInfo(first.savePath).Length > SaveFileWriter.Encode(first.ReadSave()).Length);
         }
 
         using var second = new StoreProcess(_folder);
@@ -204,7 +204,7 @@ public sealed class TestDataManager : IDisposable
 
         var store = game.Launch();
 
-        var line = Assert.Single(game.Log);
+        var line = Assert.Single(game.log);
         Assert.StartsWith("Save file damaged (", line);
         Assert.EndsWith($"): kept as save.dat.bad-{Stamp}; starting from defaults", line);
         Assert.Equal(bad, File.ReadAllBytes(Path.Combine(_folder, $"save.dat.bad-{Stamp}")));
@@ -224,7 +224,7 @@ public sealed class TestDataManager : IDisposable
 
         Assert.Equal([1, 2, 3], File.ReadAllBytes(earlier));
         Assert.Equal([4, 5, 6], File.ReadAllBytes(earlier + "-1"));
-        Assert.EndsWith($"kept as save.dat.bad-{Stamp}-1; starting from defaults", Assert.Single(game.Log));
+        Assert.EndsWith($"kept as save.dat.bad-{Stamp}-1; starting from defaults", Assert.Single(game.log));
     }
 
     [Fact]
@@ -233,8 +233,8 @@ public sealed class TestDataManager : IDisposable
         using var game = new StoreProcess(_folder);
         var store = game.Launch();
         // A folder where the file should be makes every write fail.
-        File.Delete(game.SavePath);
-        Directory.CreateDirectory(game.SavePath);
+        File.Delete(game.savePath);
+        Directory.CreateDirectory(game.savePath);
 
         Assert.ThrowsAny<IOException>(() => store.AsignarMonedas(70));
 

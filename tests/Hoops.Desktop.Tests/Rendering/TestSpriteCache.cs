@@ -2,10 +2,10 @@ using Hoops.Desktop.Rendering;
 
 namespace Hoops.Desktop.Tests.Rendering;
 
-public sealed class SpriteCacheTests
+public sealed class TestSpriteCache
 {
     [Fact]
-    public void Buckets_never_shrink_a_sprite_overshoot_by_at_most_a_quarter_and_stop_at_the_cap()
+    public void BucketsNeverShrinkASpriteOvershootByAtMostAQuarterAndStopAtTheCap()
     {
         var previous = 0;
         for (var px = 0.3f; px < 3000; px *= 1.013f)
@@ -20,7 +20,7 @@ public sealed class SpriteCacheTests
     }
 
     [Fact]
-    public void A_slowly_growing_sprite_is_repainted_only_a_few_times_per_doubling()
+    public void ASlowlyGrowingSpriteIsRepaintedOnlyAFewTimesPerDoubling()
     {
         var buckets = new HashSet<int>();
         for (var px = 200f; px <= 400f; px += 0.5f) buckets.Add(SpriteCache.Bucket(px));

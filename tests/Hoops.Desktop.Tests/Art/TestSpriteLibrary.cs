@@ -1,9 +1,9 @@
 using Hoops.Desktop.Art;
 using Raylib_cs;
 
-namespace Hoops.Desktop.Tests;
+namespace Hoops.Desktop.Tests.Art;
 
-public sealed class SpriteLibraryTests
+public sealed class TestSpriteLibrary
 {
     private static readonly string[] Required =
     {
@@ -24,12 +24,12 @@ public sealed class SpriteLibraryTests
         "ship_0", "ship_1", "moon", "sun",
     };
 
-    public static TheoryData<string> Names => new(SpriteLibrary.Names);
+    public static TheoryData<string> Names() => new(SpriteLibrary.names);
 
     [Fact]
     public void LibraryHoldsExactlyTheNamesScenesUse()
     {
-        Assert.Equal(Required.OrderBy(n => n, StringComparer.Ordinal), SpriteLibrary.Names.OrderBy(n => n, StringComparer.Ordinal));
+        Assert.Equal(Required.OrderBy(n => n, StringComparer.Ordinal), SpriteLibrary.names.OrderBy(n => n, StringComparer.Ordinal));
     }
 
     [Theory]

@@ -1,12 +1,12 @@
 using Hoops.Desktop.Sound;
 
-namespace Hoops.Desktop.Tests;
+namespace Hoops.Desktop.Tests.Sound;
 
-public sealed class SoundLibraryTests
+public sealed class TestSoundLibrary
 {
     private static readonly IReadOnlyDictionary<string, float[]> Clips = SoundLibrary.SynthesizeAll();
 
-    public static TheoryData<string> Names => new(SoundLibrary.Names);
+    public static TheoryData<string> Names() => new(SoundLibrary.names);
 
     [Theory]
     [MemberData(nameof(Names))]

@@ -4,7 +4,7 @@ using Hoops.Game.State;
 namespace Hoops.Game.Tests.State;
 
 /// <summary>Our writer and reader, against the format's layout and against the platform's reference serialiser.</summary>
-public class SaveFileFormatTests
+public class TestSaveFileFormat
 {
     [Fact]
     public void FreshStateIsExactlyTheFiveRecords()

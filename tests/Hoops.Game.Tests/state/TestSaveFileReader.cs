@@ -3,7 +3,7 @@ using Hoops.Game.State;
 namespace Hoops.Game.Tests.State;
 
 /// <summary>What the reader accepts besides a clean record, and what it refuses, with a one-line reason.</summary>
-public class SaveFileReaderTests
+public class TestSaveFileReader
 {
     [Fact]
     public void AShorterRecordWrittenInPlaceHidesTheOlderTail()
@@ -50,11 +50,11 @@ public class SaveFileReaderTests
         BitConverter.GetBytes(int.MaxValue).CopyTo(hugeCount, countAt);
 
         var swapped = FakeRecord.Of(SampleRecords.Fresh());
-        (swapped.Members[0], swapped.Members[1]) = (swapped.Members[1], swapped.Members[0]);
+        (swapped.members[0], swapped.members[1]) = (swapped.members[1], swapped.members[0]);
         var missing = FakeRecord.Of(SampleRecords.Fresh());
-        missing.Members.RemoveAt(7);
+        missing.members.RemoveAt(7);
         var extra = FakeRecord.Of(SampleRecords.Fresh());
-        extra.Members.Add(("_vidas", 3, typeof(int)));
+        extra.members.Add(("_vidas", 3, typeof(int)));
 
         return new()
         {

@@ -6,7 +6,7 @@ using Hoops.Desktop.Tests.Fixtures;
 namespace Hoops.Desktop.Tests.Scripting;
 
 /// <summary>The executable's headless path end to end: exit codes, errors on stderr, and the trace file.</summary>
-public sealed class LauncherTests : IDisposable
+public sealed class TestLauncher : IDisposable
 {
     // Engine components only, as the executable knows no test types: a button that plays a sound when clicked.
     private const string Scene = """
@@ -19,7 +19,7 @@ public sealed class LauncherTests : IDisposable
 
     private readonly ScriptFixture _fx = new();
 
-    public LauncherTests() => File.WriteAllText(Path.Combine(_fx.content, "scenes", "Start.json"), Scene);
+    public TestLauncher() => File.WriteAllText(Path.Combine(_fx.content, "scenes", "Start.json"), Scene);
 
     public void Dispose() => _fx.Dispose();
 
@@ -27,8 +27,8 @@ public sealed class LauncherTests : IDisposable
     {
         var args = new HostArgs
         {
-            ContentRoot = _fx.content, DataDir = Path.Combine(_fx.root, "data"), Headless = true, Scene = scene,
-            Script = _fx.Write("run.script", script), Trace = trace, Screen = (540, 960),
+            contentRoot = _fx.content, dataDir = Path.Combine(_fx.root, "data"), headless = true, scene = scene,
+            script = _fx.Write("run.script", script), trace = trace, screen = (540, 960),
         };
         var error = new StringWriter();
         var code = Launcher.Run(args, new StringWriter(), error);
@@ -36,7 +36,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void A_finished_script_exits_0_and_the_trace_holds_one_json_object_per_line()
+    public void AFinishedScriptExits0AndTheTraceHoldsOneJsonObjectPerLine()
     {
         var trace = Path.Combine(_fx.root, "trace.jsonl");
         var (code, error) = Launch("tap Button\nwait 0.5\ndump Button\n", trace);
@@ -61,7 +61,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_line_exits_3_and_names_the_line_on_stderr()
+    public void AFailingLineExits3AndNamesTheLineOnStderr()
     {
         var (code, error) = Launch("frames 2\n# a comment\ntap Missing\nquit");
         Assert.Equal(3, code);
@@ -70,13 +70,13 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_start_scene_or_unreadable_script_is_a_usage_error()
+    public void AnUnknownStartSceneOrUnreadableScriptIsAUsageError()
     {
         var (code, error) = Launch("quit", scene: "Nowhere");
         Assert.Equal(2, code);
         Assert.Contains("Nowhere", error, StringComparison.Ordinal);
 
-        var args = new HostArgs { ContentRoot = _fx.content, DataDir = Path.Combine(_fx.root, "data"), Headless = true, Scene = "Start", Script = Path.Combine(_fx.root, "absent.script") };
+        var args = new HostArgs { contentRoot = _fx.content, dataDir = Path.Combine(_fx.root, "data"), headless = true, scene = "Start", script = Path.Combine(_fx.root, "absent.script") };
         Assert.Equal(2, Launcher.Run(args, new StringWriter(), new StringWriter()));
     }
 }

@@ -9,7 +9,7 @@ namespace Hoops.Desktop.Tests.Window;
 /// of the smoke scene. The screenshots must show something, and each coloured swatch must be seen where the dump
 /// says its rectangle is. Skipped, saying why, where no X server can be had.
 /// </summary>
-public sealed class WindowSmokeTests
+public sealed class TestWindowSmoke
 {
     private static string RepoRoot()
     {
@@ -19,7 +19,7 @@ public sealed class WindowSmokeTests
     }
 
     [SkippableFact]
-    public void The_window_draws_every_scene_and_the_swatches_show_their_colours_where_their_rects_are()
+    public void TheWindowDrawsEverySceneAndTheSwatchesShowTheirColoursWhereTheirRectsAre()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the window smoke run uses xvfb, which is Linux only");
         var root = RepoRoot();

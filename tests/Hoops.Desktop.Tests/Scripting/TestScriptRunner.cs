@@ -5,7 +5,7 @@ using Hoops.Engine;
 
 namespace Hoops.Desktop.Tests.Scripting;
 
-public sealed class ScriptRunnerTests : IDisposable
+public sealed class TestScriptRunner : IDisposable
 {
     private readonly ScriptFixture _fx = new();
 
@@ -14,7 +14,7 @@ public sealed class ScriptRunnerTests : IDisposable
     private static T Component<T>(HeadlessHost host, string name) where T : class => host.game.Find(name)!.GetComponent<T>()!;
 
     [Fact]
-    public void Tap_clicks_the_named_element_and_until_scene_waits_for_the_load_it_caused()
+    public void TapClicksTheNamedElementAndUntilSceneWaitsForTheLoadItCaused()
     {
         var (host, failure) = _fx.Run("""
             # comments and blank lines are skipped
@@ -32,7 +32,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Down_and_up_at_press_in_one_place_and_release_in_another_so_no_click()
+    public void DownAndUpAtPressInOnePlaceAndReleaseInAnotherSoNoClick()
     {
         var (host, failure) = _fx.Run("down Counter\nup-at Next\ndown Counter\nup");
         using (host)
@@ -44,7 +44,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Drag_moves_in_a_straight_line_from_screen_fractions_over_the_given_time()
+    public void DragMovesInAStraightLineFromScreenFractionsOverTheGivenTime()
     {
         var (host, failure) = _fx.Run("drag 0.1 0.2 0.5 0.6 0.5");
         using (host)
@@ -61,7 +61,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Down_at_a_point_and_move_keep_the_pointer_held_until_up()
+    public void DownAtAPointAndMoveKeepThePointerHeldUntilUp()
     {
         var (host, failure) = _fx.Run("down 0.1 0.2\nmove 0.5 0.6 0.5\nframes 3");
         using (host)
@@ -75,7 +75,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Esc_taps_the_pause_button_when_it_shows_and_does_nothing_when_it_does_not()
+    public void EscTapsThePauseButtonWhenItShowsAndDoesNothingWhenItDoesNot()
     {
         var (host, failure) = _fx.Run("key esc");
         using (host)
@@ -90,7 +90,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Wait_frames_until_active_clock_and_focus_move_time_calendar_and_focus()
+    public void WaitFramesUntilActiveClockAndFocusMoveTimeCalendarAndFocus()
     {
         var (host, failure) = _fx.Run("frames 3\nuntil-active Later 2\nclock +2.5\nclock -1\nwait 1\nfocus off");
         using (host)
@@ -100,13 +100,13 @@ public sealed class ScriptRunnerTests : IDisposable
             // The object shows 0.5 s (30 frames) after the scene started, give or take a frame; then a second passes.
             Assert.InRange(host.frameCount, 30 + 60 - 1, 30 + 60 + 1);
             var expected = new DateTime(2026, 12, 24, 12, 0, 0).AddHours(1.5).AddSeconds(host.realTime);
-            Assert.Equal(expected, host.game.clock.Now);
+            Assert.Equal(expected, host.game.clock.now);
             Assert.False(host.game.screen.hasFocus);
         }
     }
 
     [Fact]
-    public void Dump_reports_store_fields_by_name_settings_time_scale_ball_and_the_named_tree()
+    public void DumpReportsStoreFieldsByNameSettingsTimeScaleBallAndTheNamedTree()
     {
         var echo = new StringWriter();
         var (host, failure) = _fx.Run("frames 1\ndump\ndump Counter", echo);
@@ -164,7 +164,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("dump Nobody", 1, "no active object 'Nobody'")]
     [InlineData("tap", 1, "'tap' takes 1 argument")]
     [InlineData("screenshot shot.png", 1, "needs the window")]
-    public void A_failing_line_stops_the_script_with_its_number_and_reason(string script, int line, string reason)
+    public void AFailingLineStopsTheScriptWithItsNumberAndReason(string script, int line, string reason)
     {
         var (host, failure) = _fx.Run(script);
         using (host)
@@ -176,7 +176,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Quit_ends_the_script_before_the_lines_after_it()
+    public void QuitEndsTheScriptBeforeTheLinesAfterIt()
     {
         var (host, failure) = _fx.Run("frames 2\nquit\njump");
         using (host)

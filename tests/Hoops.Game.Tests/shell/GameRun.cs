@@ -1,0 +1,51 @@
+using Hoops.Game.State;
+using Hoops.Game.Tests.State;
+
+namespace Hoops.Game.Tests.Shell;
+
+/// <summary>
+/// One run of the game on a fresh data folder holding a chosen save: the real content scenes by default, or a
+/// scratch content folder for scenes that only a test needs.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("hoops-run").FullName;
+
+    public GameRun(int mundo = 1, int monedas = 0, bool tutorialSeleccionBolasMostrado = false, bool rateMostrado = false,
+        int width = 1080, int height = 1920, string? contentRoot = null)
+    {
+        var save = SampleRecords.Save(("_world", mundo), ("_rateMostrado", rateMostrado),
+            ("_tutorialSeleccionBolasMostrado", tutorialSeleccionBolasMostrado), ("_monedas", monedas));
+        File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
+        host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(GameRun).Assembly], trace: trace, contentRoot: contentRoot);
+    }
+
+    public HeadlessHost host { get; }
+    public RecordingTrace trace { get; } = new();
+    public DataManager store => host.Get<DataManager>();
+    public GameRuntime game => host.game;
+
+    /// <summary>Loads a scene and lets its fade-in finish.</summary>
+    public GameRun Open(string scene, double seconds = 1)
+    {
+        host.LoadScene(scene);
+        host.RunSeconds(seconds);
+        return this;
+    }
+
+    /// <summary>The component of that type on the active object of that name, or a failure naming both.</summary>
+    public T ComponentOf<T>(string objectName) where T : class =>
+        host.Get(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"'{objectName}' has no {typeof(T).Name}");
+
+    /// <summary>The scenes loaded so far, in order.</summary>
+    public List<string> scenes => trace.Of("scene").Select(s => (string)s["name"]!).ToList();
+
+    /// <summary>How many times a clip was played.</summary>
+    public int Sounds(string clip) => trace.Of("sound").Count(s => (string?)s["clip"] == clip);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
