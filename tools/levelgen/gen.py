@@ -20,11 +20,23 @@ PLAYER_H=5.4
 PLAYER=(-4.6, GROUND+PLAYER_H/2)
 RESPAWN=(-4.15, -4.45)
 BALL_R=0.4
+# The shot's tuning. Every speed is twice that of gravity 1 and push 3.5 and gravity four times as strong, so the ball
+# flies the same paths in half the time and a shot reaches the hoop in about a second; the same drags score. The
+# damping doubles with the speed, the trail's time halves (the same streak along the path), and contacts slower than
+# twice the physics library's 1 m/s do not bounce, so a ball can still come to rest under the stronger gravity.
+GRAVITY_SCALE=4
+PUSH_FORCE=7
+BALL_DRAG=0.1
+TRAIL_TIME=0.11
+BOUNCE_THRESHOLD=2
+# The hoop's nudge of a ball at rest on it: friction under four times the gravity eats 0.1 within the first step, and
+# 0.3 moves the ball about as far per nudge as 0.1 did under the engine's gravity.
+NUDGE=0.3
 
 def hoop():
     rim_half=0.92
     return obj("Hoop", [3.2, 0.5, 0],
-        [{"type":"Rigidbody2D","bodyType":"Static"}, {"type":"CompruebaBolaParadaAro"}],
+        [{"type":"Rigidbody2D","bodyType":"Static"}, {"type":"CompruebaBolaParadaAro","empujon":NUDGE}],
         [
           obj("CollidersAro", [0,0,0], [
               {"type":"CircleCollider2D","radius":0.08,"offset":[-rim_half,0],"bounciness":0.5,"friction":0.3},
@@ -96,17 +108,18 @@ def level_prefab():
           "transitionBasicaInicio":"@TransicionInicio","transitionBasicaFinal":"@TransicionFinal","transitionBasicaFinal2":"@TransicionFinal2"}]),
       obj("CheckPause", comps=[{"type":"CheckPause"}]),
       obj("Ball", [RESPAWN[0],RESPAWN[1],0], [
-          {"type":"Rigidbody2D","mass":1,"gravityScale":1,"freezeRotation":True,"continuous":True,"drag":0.05},
+          {"type":"Rigidbody2D","mass":1,"gravityScale":GRAVITY_SCALE,"freezeRotation":True,"continuous":True,
+           "drag":BALL_DRAG,"bounceThreshold":BOUNCE_THRESHOLD},
           {"type":"CircleCollider2D","radius":BALL_R,"bounciness":0.55,"friction":0.12},
           {"type":"Animator","controller":"ball"},
           {"type":"Ball"},
-          {"type":"TouchBall","pushForce":3.5,"minDistance":0.5,"maxDistance":6},
+          {"type":"TouchBall","pushForce":PUSH_FORCE,"minDistance":0.5,"maxDistance":6},
           # Ends a throw that comes to rest off the floor, or never lands.
           {"type":"CompruebaBolaDetenida"},
         ], [
           obj("Sprite", [0,0,0], [sprite("ball",(2*BALL_R,2*BALL_R),10,[1,1,1,0])]),
           obj("Shadow", [0,0,0]),
-          obj("Trail", [0,0,0], [{"type":"TrailRenderer","time":0.22,"startWidth":0.55,"endWidth":0.05,
+          obj("Trail", [0,0,0], [{"type":"TrailRenderer","time":TRAIL_TIME,"startWidth":0.55,"endWidth":0.05,
               "startColor":[1,0.72,0.35,0.55],"endColor":[1,0.9,0.6,0],"minVertexDistance":0.08,"sortingOrder":9}]),
           obj("Spare", [0,0,0]),
           obj("Sounds", [0,0,0], children=[

@@ -18,6 +18,7 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly ContactTracker _contacts;
     private readonly TriggerSweep _sweep = new();
     private readonly ContinuousStep _continuous = new();
+    private readonly BounceThreshold _bounce;
     private Body? _ground;
     private bool _disposed;
 
@@ -27,6 +28,8 @@ public sealed class PhysicsWorld2D : IDisposable
         // Gravity is applied per body, so each can have its own scale.
         _world = new World(new AVector2(0, 0));
         ContinuousStep.TakeOver();
+        _bounce = new BounceThreshold(this);
+        _world.ContactManager.PreSolve = _bounce.PreSolve;
         _contacts = new ContactTracker(game);
     }
 

@@ -39,6 +39,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>How much of the world's gravity pulls this body (0 floats, 2 falls twice as fast).</summary>
     public float gravityScale = 1f;
 
+    /// <summary>
+    /// Contacts of this body that meet more slowly than this (metres a second) do not bounce. The physics library's own
+    /// threshold is 1; a body under strong gravity takes a higher one so that it can come to rest.
+    /// </summary>
+    public float bounceThreshold = 1f;
+
     public RigidbodyType2D bodyType
     {
         get => _bodyType;

@@ -8,7 +8,10 @@ public class CompruebaBolaParadaAro : Behaviour
 {
     private static readonly WaitForSecondsRealtime EsperaVigilancia = new(1f);
     private static readonly WaitForSecondsRealtime EsperaEmpujon = new(0.05f);
-    private const float Empujon = 0.1f;
+
+    /// <summary>The nudge's impulse. A level whose gravity is stronger than the engine's needs a firmer one to move the
+    /// ball at all against the friction of its rest.</summary>
+    public float empujon = 0.1f;
 
     private Ball? _ball;
     public bool compruebaBolaFrenada;
@@ -37,7 +40,7 @@ public class CompruebaBolaParadaAro : Behaviour
             yield return EsperaVigilancia;
             while (_ball != null && _ball.velocidad.Length() < 0.1f)
             {
-                var haciaElCentro = _ball.pos.X < transform.position.X ? Empujon : -Empujon;
+                var haciaElCentro = _ball.pos.X < transform.position.X ? empujon : -empujon;
                 _ball.DevuelveRb()?.AddForce(new Vector2(haciaElCentro, 0), ForceMode2D.Impulse);
                 yield return EsperaEmpujon;
             }
