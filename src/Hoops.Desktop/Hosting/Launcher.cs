@@ -58,7 +58,7 @@ public static class Launcher
         var (w, h) = args.screen ?? (HostArgs.DefaultHeadlessWidth, HostArgs.DefaultHeadlessHeight);
         using var host = new HeadlessHost(dataFolder: args.dataDir, width: w, height: h, seed: args.seed,
             clockStart: args.clock ?? new SystemClock().now, assemblies: ComponentAssemblies, trace: trace,
-            failOnError: false, contentRoot: contentRoot);
+            failOnError: false, contentRoot: contentRoot, logProblems: error);
         trace?.Attach(() => host.realTime, () => host.game.time.frameCount);
         if (!StartScene(host.game, args.scene, error)) return RunFailed;
         if (script == null)

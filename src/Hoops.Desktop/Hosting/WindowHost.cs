@@ -30,7 +30,7 @@ public sealed class WindowHost : IScriptTarget, IDisposable
     private Vector2 _backKeyAt;
     private bool _scriptOwnsPointer;
 
-    private WindowHost(HostArgs args, string contentRoot, ITrace? trace, TextWriter output)
+    private WindowHost(HostArgs args, string contentRoot, ITrace? trace, TextWriter output, TextWriter error)
     {
         var (w, h) = args.screen ?? (450, 800);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -53,6 +53,7 @@ public sealed class WindowHost : IScriptTarget, IDisposable
             screenWidth = Raylib.GetScreenWidth(),
             screenHeight = Raylib.GetScreenHeight(),
             logEcho = output,
+            logProblems = error,
             launchUrls = true,
         };
         options.contentRoot = contentRoot;
@@ -75,7 +76,7 @@ public sealed class WindowHost : IScriptTarget, IDisposable
     public static int Run(HostArgs args, string contentRoot, string[]? script, JsonLinesTrace? trace, TextWriter output, TextWriter error)
     {
         WindowHost host;
-        try { host = new WindowHost(args, contentRoot, trace, output); }
+        try { host = new WindowHost(args, contentRoot, trace, output, error); }
         catch (Exception e) when (e is IOException or DllNotFoundException)
         {
             error.Write(e.Message + "\n");

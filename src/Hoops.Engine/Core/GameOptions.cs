@@ -24,5 +24,7 @@ public sealed class GameOptions
     public int screenWidth = 1080, screenHeight = 1920;
     /// <summary>Where log lines are echoed as they are written (the window's stdout); null echoes nowhere.</summary>
     public TextWriter? logEcho;
+    /// <summary>Where the log says, once, that hoops.log cannot be written (the program's stderr); null says it nowhere.</summary>
+    public TextWriter? logProblems;
     public bool launchUrls;
 }

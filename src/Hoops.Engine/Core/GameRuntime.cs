@@ -29,11 +29,11 @@ public sealed class GameRuntime : IDisposable
         config = GameConfig.Load(content);
         dataFolder = options.dataFolder;
         if (dataFolder != null) Directory.CreateDirectory(dataFolder);
-        _log = new GameLog(dataFolder == null ? null : Path.Combine(dataFolder, "hoops.log"), options.logEcho, () => trace);
+        _log = new GameLog(dataFolder == null ? null : Path.Combine(dataFolder, "hoops.log"), options.logEcho, () => trace, options.logProblems);
         clock = options.clock ?? new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0), () => time.unscaledTime);
         random = new SeededRandom(options.seed);
         settings = options.settings ?? (dataFolder == null ? new MemorySettingsStore() : new JsonSettingsStore(Path.Combine(dataFolder, "settings.json"), _log, clock));
-        analytics = options.analytics ?? new FileAnalytics(dataFolder == null ? null : Path.Combine(dataFolder, "analytics.jsonl"), () => trace);
+        analytics = options.analytics ?? new FileAnalytics(dataFolder == null ? null : Path.Combine(dataFolder, "analytics.jsonl"), () => trace, _log);
         urls = options.urls ?? new SystemUrlOpener(config.IsConfiguredAddress, _log, () => trace, options.launchUrls);
         screen.Resize(options.screenWidth, options.screenHeight);
         _inputSource = options.input ?? new ScriptedInput();
@@ -309,6 +309,7 @@ public sealed class GameRuntime : IDisposable
     public void Dispose()
     {
         physics.Dispose();
+        if (options.analytics == null) (analytics as FileAnalytics)?.Dispose();
         _log.Dispose();
     }
 }

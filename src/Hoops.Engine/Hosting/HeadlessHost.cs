@@ -14,7 +14,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(string? dataFolder = null, int width = 1080, int height = 1920, int seed = 1,
         DateTime? clockStart = null, IEnumerable<Assembly>? assemblies = null, ITrace? trace = null, bool failOnError = true,
-        IRenderer? renderer = null, string? contentRoot = null)
+        IRenderer? renderer = null, string? contentRoot = null, TextWriter? logProblems = null)
     {
         if (dataFolder == null)
         {
@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
             screenWidth = width,
             screenHeight = height,
             renderer = renderer,
+            logProblems = logProblems,
         };
         if (contentRoot != null) options.contentRoot = contentRoot;
         if (assemblies != null) options.componentAssemblies.AddRange(assemblies);

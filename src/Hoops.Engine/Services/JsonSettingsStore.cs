@@ -4,33 +4,49 @@ namespace Hoops.Engine;
 
 /// <summary>
 /// The settings store of the desktop game: one JSON object of integers in settings.json, written through atomically on
-/// every change. A damaged file is logged and kept aside, and every key then reads 0.
+/// every change. A file that cannot be read as such is damaged: it is logged and kept aside, and every key then reads
+/// 0. The store never stops the game: when the file cannot be kept aside or written, the values live in memory for
+/// the rest of the run, and the log says so once.
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
+    /// <summary>Six small integers take a few hundred bytes; a file far beyond that is not a settings file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     private readonly string _path;
+    private readonly ILog _log;
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    private bool _inMemoryOnly;
+    private bool _writeFailureTold;
 
     public JsonSettingsStore(string path, ILog log, IClock clock)
     {
         _path = path;
-        if (!File.Exists(path)) return;
+        _log = log;
+        string? damage;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
-                    throw new JsonException($"\"{p.Name}\" is not a 32-bit integer");
-                _values[p.Name] = v;
-            }
+            if (PlainFile.KindOf(path) == FileKind.Missing) return;
+            damage = Parse(PlainFile.ReadAtMost(path, MaxFileBytes + 1), _values);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
+            damage = e.Message;
+        }
+        if (damage == null) return;
+
+        _values.Clear();
+        try
+        {
             var kept = AtomicFile.KeepAside(path, clock.utcNow);
-            log.Log($"Settings file damaged ({e.Message}); kept as {Path.GetFileName(kept)}; every setting reads 0");
+            log.Log($"Settings file damaged ({LogText.Quote(damage)}); kept as {Path.GetFileName(kept)}; every setting reads 0");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing over the damaged file would lose it, so this run keeps its settings in memory.
+            _inMemoryOnly = true;
+            log.Log($"Settings file damaged ({LogText.Quote(damage)}) and cannot be kept aside ({LogText.Quote(e.Message)}); " +
+                    "every setting reads 0 and changes are kept in memory for this run");
         }
     }
 
@@ -41,6 +57,42 @@ public sealed class JsonSettingsStore : ISettingsStore
     public void SetInt(string key, int value)
     {
         _values[key] = value;
-        AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values));
+        if (_inMemoryOnly) return;
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The value holds for this run; the next change tries the file again.
+            if (_writeFailureTold) return;
+            _writeFailureTold = true;
+            _log.Log($"Settings cannot be saved ({LogText.Quote(e.Message)}); changes are kept in memory for this run");
+        }
+    }
+
+    /// <summary>Reads the file's values into <paramref name="into"/>; the reason when the bytes are not one object of integers.</summary>
+    private static string? Parse(byte[] bytes, SortedDictionary<string, int> into)
+    {
+        if (bytes.Length > MaxFileBytes) return $"the file is larger than {MaxFileBytes} bytes";
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "the file is not a JSON object";
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                // The name is decoded here, so a key that is not valid text fails here too.
+                var name = p.Name;
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                    return $"\"{LogText.Quote(name, 40)}\" is not a 32-bit integer";
+                into[name] = v;
+            }
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The bytes are in memory already: whatever the decoder refuses, it refuses because of the file.
+            return e.Message;
+        }
     }
 }

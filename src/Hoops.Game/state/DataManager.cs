@@ -75,23 +75,10 @@ public class DataManager : Behaviour
             game.log.Log("No data folder: progress is kept in memory only");
             return;
         }
-        if (!File.Exists(ruta))
+        var datos = SaveFile.Load(ruta, game.log, game.clock);
+        if (datos == null)
         {
-            game.log.Log("File not found");
-            GuardarDatos();
-            return;
-        }
-
-        GameData datos;
-        try
-        {
-            datos = SaveFile.Read(ruta);
-        }
-        catch (SaveFileException e)
-        {
-            // The player's file is kept for a look later; the game goes on from the state it has.
-            var copia = AtomicFile.KeepAside(ruta, game.clock.utcNow);
-            game.log.Log($"Save file damaged ({e.Message}): kept as {Path.GetFileName(copia)}; starting from defaults");
+            // No file, or a damaged one kept aside: the defaults become the file at once.
             GuardarDatos();
             return;
         }
