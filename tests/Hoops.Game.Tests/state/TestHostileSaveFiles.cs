@@ -44,7 +44,7 @@ public sealed class TestHostileSaveFiles : IDisposable
 
         store.SumarMonedas(25);
 
-        Assert.Equal(25, game.ReadSave()._monedas);
+        Assert.Equal(25, game.ReadSave()["_monedas"]);
         Assert.DoesNotContain("save.dat.tmp", Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
     }
 
