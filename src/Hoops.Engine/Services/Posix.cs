@@ -12,9 +12,9 @@ internal static class Posix
 {
     public static bool isAvailable => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
 
-    private static int NonBlocking => OperatingSystem.IsLinux() ? 0x800 : 0x4;
-    private static int CloseOnExec => OperatingSystem.IsLinux() ? 0x80000 : OperatingSystem.IsMacOS() ? 0x1000000 : 0x100000;
-    private static int NoControllingTerminal => OperatingSystem.IsLinux() ? 0x100 : OperatingSystem.IsMacOS() ? 0x20000 : 0x8000;
+    private static readonly int NonBlocking = OperatingSystem.IsLinux() ? 0x800 : 0x4;
+    private static readonly int CloseOnExec = OperatingSystem.IsLinux() ? 0x80000 : OperatingSystem.IsMacOS() ? 0x1000000 : 0x100000;
+    private static readonly int NoControllingTerminal = OperatingSystem.IsLinux() ? 0x100 : OperatingSystem.IsMacOS() ? 0x20000 : 0x8000;
 
     private const int SignalFileSizeLimit = 25;   // SIGXFSZ on Linux, macOS and the BSDs
     private static readonly IntPtr IgnoreSignal = 1;

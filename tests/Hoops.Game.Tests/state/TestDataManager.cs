@@ -239,7 +239,7 @@ public sealed class TestDataManager : IDisposable
         Assert.ThrowsAny<IOException>(() => store.AsignarMonedas(70));
 
         Assert.Equal(70, store.DevuelveMonedas());
-        Assert.False(File.Exists(game.SavePath + ".tmp"), "the temporary file that was not renamed is removed");
+        Assert.False(File.Exists(game.savePath + ".tmp"), "the temporary file that was not renamed is removed");
     }
 
     private static Dictionary<string, object?> Named(GameData data) => data.ByName();

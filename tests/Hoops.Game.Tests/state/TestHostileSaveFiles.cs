@@ -37,7 +37,7 @@ public sealed class TestHostileSaveFiles : IDisposable
         var store = game.Launch();   // a pipe opened the ordinary way would block here for ever
 
         Assert.Equal([$"Save file damaged ({said}): kept as save.dat.bad-{Stamp}; starting from defaults"],
-            game.Log.Select(l => l.Replace(" (a named pipe, a socket, a device or a broken link)", "", StringComparison.Ordinal)));
+            game.log.Select(l => l.Replace(" (a named pipe, a socket, a device or a broken link)", "", StringComparison.Ordinal)));
         Assert.True(HostileFiles.StandsAt(kind, save + ".bad-" + Stamp), $"{kind} is kept as it was");
         Assert.Equal(FileKind.Plain, PlainFile.KindOf(save));
         Assert.Equal(SampleRecords.Values(SampleRecords.Fresh()), SampleRecords.Values(game.ReadSave()));
@@ -52,13 +52,13 @@ public sealed class TestHostileSaveFiles : IDisposable
     public void EscapeSequencesFromTheFileReachTheLogEscaped()
     {
         var record = FakeRecord.Of(SampleRecords.MidGame());
-        record.Members[0] = ("\u001b[2J\u000b_world", 3, typeof(int));
+        record.members[0] = ("\u001b[2J\u000b_world", 3, typeof(int));
         File.WriteAllBytes(Path.Combine(_folder, "save.dat"), record.Serialize());
         using var game = new StoreProcess(_folder);
 
         game.Launch();
 
-        var line = Assert.Single(game.Log);
+        var line = Assert.Single(game.log);
         Assert.Contains(@"member 1 is \x1B[2J\x0B_world, not _world", line, StringComparison.Ordinal);
         Assert.DoesNotContain(line, char.IsControl);
     }
