@@ -4,6 +4,9 @@ using Raylib_cs;
 /// <summary>Lays sprites out on a checkered sheet so transparency and edges are easy to judge.</summary>
 internal static class ContactSheet
 {
+    /// <summary>Ink weight of the sheets: that of a 1080 × 1920 phone unless the command line says otherwise.</summary>
+    public static float lineScale { get; set; } = 1920f / 1334f;
+
     public static void Write(string path, IReadOnlyList<string> names, int cell)
     {
         int cols = Math.Min(names.Count, Math.Max(1, 2048 / (cell + 8)));
@@ -21,7 +24,7 @@ internal static class ContactSheet
             {
                 (w, h) = (cell, cell * 5 / 8);
             }
-            Image img = SpriteLibrary.Paint(name, w, h);
+            Image img = SpriteLibrary.Paint(name, w, h, lineScale);
             int x = pad + (i % cols) * (cell + pad) + (cell - w) / 2;
             int y = pad + (i / cols) * (cell + pad) + (cell - h) / 2;
             Raylib.ImageDraw(ref sheet, img, new Rectangle(0, 0, w, h), new Rectangle(x, y, w, h), Color.White);
@@ -35,7 +38,7 @@ internal static class ContactSheet
     public static void WriteScene(string path)
     {
         const int sheetWidth = 375, sheetHeight = 667;
-        Image scene = SpriteLibrary.Paint(SpriteLibrary.Has("sky_1") ? "sky_1" : "ball", sheetWidth, sheetHeight);
+        Image scene = SpriteLibrary.Paint(SpriteLibrary.Has("sky_1") ? "sky_1" : "ball", sheetWidth, sheetHeight, sheetHeight / 1334f);
         void Put(string name, float x, float y, float h, float? w = null)
         {
             if (!SpriteLibrary.Has(name))
@@ -44,7 +47,7 @@ internal static class ContactSheet
             }
             int ph = Math.Max(1, (int)h);
             int pw = Math.Max(1, (int)(w ?? h * SpriteLibrary.Aspect(name)));
-            Image img = SpriteLibrary.Paint(name, pw, ph);
+            Image img = SpriteLibrary.Paint(name, pw, ph, sheetHeight / 1334f);
             Raylib.ImageDraw(ref scene, img, new Rectangle(0, 0, pw, ph), new Rectangle(x, y, pw, ph), Color.White);
             Raylib.UnloadImage(img);
         }

@@ -11,6 +11,12 @@ string outDir = args.Length > 0 ? args[0] : "/tmp/art";
 Directory.CreateDirectory(outDir);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
+if (Environment.GetEnvironmentVariable("ART_LINE_SCALE") is { Length: > 0 } ink)
+{
+    // The ink of another screen: ART_LINE_SCALE=0.72 is a 540 × 960 window, 1.44 a 1080 × 1920 phone.
+    ContactSheet.lineScale = float.Parse(ink, System.Globalization.CultureInfo.InvariantCulture);
+}
+
 if (args.Length > 2 && args[1] == "--one")
 {
     // A close-up of a few sprites side by side: ArtPreview DIR --one SIZE name...

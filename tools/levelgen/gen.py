@@ -16,7 +16,8 @@ def obj(name, pos=None, comps=None, children=None, **kw):
 
 # ---- Fixed layout (world units). The ground's top is y = -9; the thrower stands at the left.
 GROUND=-9.0
-PLAYER_H=5.4
+# The thrower's sprite leaves room round the figure for its ink (PlayerArt.Zoom): the figure is 5.4 tall.
+PLAYER_H=5.85
 PLAYER=(-4.6, GROUND+PLAYER_H/2)
 RESPAWN=(-4.15, -4.45)
 BALL_R=0.4
@@ -56,18 +57,19 @@ def hoop():
               {"type":"BoxCollider2D","size":[1.45,0.5],"isTrigger":True},
               {"type":"RedColliderController"},
           ], [strand(i, x) for i,x in enumerate([-0.5,-0.17,0.17,0.5])]),
-          obj("RimBack", [0,0,0], [sprite("hoop_rim_back",(2.0,0.5),4)]),
-          obj("NetSprite", [0,-0.72,0], [sprite("net",(1.84,1.45),12)]),
-          obj("RimFront", [0,0,0], [sprite("hoop_rim",(2.0,0.5),14)]),
-          obj("Backboard", [2.115,-0.47,0], [sprite("backboard",(2.23,3.6),2)]),
+          # The hoop's sprites sit on the rectangles its art is laid out on (HoopArt in the desktop project).
+          obj("RimBack", [0,0,0], [sprite("hoop_rim_back",(2.2,0.6),4)]),
+          obj("NetSprite", [0,-0.625,0], [sprite("net",(2.0,1.65),12)]),
+          obj("RimFront", [0,0,0], [sprite("hoop_rim",(2.2,0.6),14)]),
+          obj("Backboard", [2.0,-0.45,0], [sprite("backboard",(2.3,3.8),2)]),
         ])
 
 def strand(i, x):
-    # A strand hangs from the bottom of the net; its local units are small (scale 0.08), so the flick's
-    # 3 to 9 units up lift the tip by a quarter to three quarters of a unit.
+    # A strand ends in a loop of the net's fringe, hung from its hem (y = -1.22 in the hoop); its local units are small
+    # (scale 0.08), so the flick's 3 to 9 units up lift the tip by a quarter to three quarters of a unit.
     s=0.08
     knots=[obj("Nudo%d"%k, [0,-1.6*k,0]) for k in range(4)]
-    tip=obj("Punta", [0,-6.4,0], [sprite("net_strand",(0.9,5.0),13, [0.95,0.96,1.0,0.85])])
+    tip=obj("Punta", [0,-6.25,0], [sprite("net_strand",(2.0,3.0),13, [0.95,0.96,1.0,0.85])])
     return obj("Hebra%d"%i, [x*0.8,-0.45,0], [{"type":"RedEfectoMuelle"}], knots+[tip], scale=[s,s])
 
 def dots():

@@ -5,16 +5,24 @@ public static class BallArt
 {
     public static IEnumerable<SpriteDefinition> Sprites()
     {
-        yield return new("ball", 1f, false, c => PaintBall(c, 50, 50, 44, detailed: true));
-        yield return new("ball_icon", 1f, false, c => PaintBall(c, 50, 50, 42, detailed: false));
+        yield return new("ball", 1f, false, c => Alone(c, detailed: true));
+        yield return new("ball_icon", 1f, false, c => Alone(c, detailed: false));
     }
 
-    /// <summary>Paints a ball; the thrower's frames reuse it for the ball in hand.</summary>
-    public static void PaintBall(Canvas c, float cx, float cy, float r, bool detailed)
+    /// <summary>A ball filling its own sprite: the ink is taken out of the footprint, so the outline never cuts.</summary>
+    private static void Alone(Canvas c, bool detailed)
+    {
+        float ink = c.Line(Outline.Main, 12f);
+        float footprint = MathF.Min(47.5f, 50f - 1.25f * c.pixel);
+        PaintBall(c, 50, 50, footprint - ink, detailed, ink);
+    }
+
+    /// <summary>Paints a ball of radius r inside an outline of <paramref name="ink"/> design units; the thrower's frames reuse it.</summary>
+    public static void PaintBall(Canvas c, float cx, float cy, float r, bool detailed, float ink)
     {
         var ball = Shape.Circle(cx, cy, r);
         float k = r / 44f;
-        c.Fill(ball.Expand(detailed ? 3.5f * k : 5f * k), Palette.Ink);
+        c.Fill(ball.Expand(ink), Palette.Ink);
         if (detailed)
         {
             c.Fill(ball, Brush.Radial(cx - 14 * k, cy - 16 * k, 62 * k, Palette.BallLight, Palette.BallOrange, Palette.BallDark));

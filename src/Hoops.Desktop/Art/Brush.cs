@@ -4,14 +4,19 @@ namespace Hoops.Desktop.Art;
 public static class Brush
 {
     /// <summary>
-    /// An inked shape: a soft dark outline, the flat fill, a darker band along the bottom and a light band along
-    /// the top. Bands are cut from the shape itself so they always follow its silhouette.
+    /// An inked shape: a dark outline of the given weight (reference pixels, see <see cref="Outline"/>), the flat
+    /// fill, a darker band along the bottom and a light band along the top. Bands are cut from the shape itself so
+    /// they always follow its silhouette.
     /// </summary>
-    public static void Toon(Canvas c, Shape s, Rgba fill, float outline = 3f, float shade = 0f, float light = 0f)
+    public static void Toon(Canvas c, Shape s, Rgba fill, float weight = Outline.Main, float shade = 0f, float light = 0f) =>
+        ToonInk(c, s, fill, weight > 0 ? c.Line(weight) : 0f, shade, light);
+
+    /// <summary>The same finish with the outline given in design units, for painters that budget their own ink.</summary>
+    public static void ToonInk(Canvas c, Shape s, Rgba fill, float ink, float shade = 0f, float light = 0f)
     {
-        if (outline > 0)
+        if (ink > 0)
         {
-            c.Fill(s.Expand(outline), Palette.Ink);
+            c.Fill(s.Expand(ink), Palette.Ink);
         }
         c.Fill(s, fill);
         if (shade > 0)
@@ -23,6 +28,26 @@ public static class Brush
             c.Fill(s.Expand(-light * 0.6f).Edge(0, light), fill.Lighten(0.35f).WithAlpha(0.8f));
         }
     }
+
+    /// <summary>
+    /// Shrinks what is painted next about the canvas centre just enough that art laid out up to
+    /// <paramref name="margin"/> design units from the edge keeps its ink and anti-aliasing inside the canvas. At the
+    /// sizes sprites are shown in play there is room and nothing moves; tiny icons give up a few per cent of size.
+    /// </summary>
+    public static void Fit(Canvas c, float margin, float weight = Outline.Main)
+    {
+        float needed = c.Line(weight) + 1.25f * c.pixel;
+        float hx = c.designWidth / 2, hy = c.designHeight / 2;
+        float zoom = MathF.Min(1f, MathF.Min((hx - needed) / (hx - margin), (hy - needed) / (hy - margin)));
+        if (zoom < 1f)
+        {
+            c.Frame(zoom, hx, hy, hx, hy);
+        }
+    }
+
+    /// <summary>The ink under a shape: the shape grown by a line of the given weight in reference pixels.</summary>
+    public static void Ink(Canvas c, Shape s, float weight = Outline.Main, float alpha = 1f, float maxUnits = Outline.MaxUnits) =>
+        c.Fill(s.Expand(c.Line(weight, maxUnits)), alpha >= 1f ? Palette.Ink : Palette.Ink.WithAlpha(alpha));
 
     /// <summary>A blurred copy under a shape, offset down, to lift it off the background.</summary>
     public static void DropShadow(Canvas c, Shape s, float dy, float soft, float alpha = 0.25f) =>

@@ -7,8 +7,9 @@ namespace Hoops.Desktop.Art;
 public sealed class Canvas
 {
     private readonly float[] _px;
+    private float _zoom = 1f, _fromX, _fromY, _toX, _toY;
 
-    public Canvas(int pixelWidth, int pixelHeight, float designWidth, float designHeight)
+    public Canvas(int pixelWidth, int pixelHeight, float designWidth, float designHeight, float lineScale = 1f)
     {
         if (pixelWidth <= 0 || pixelHeight <= 0)
         {
@@ -20,6 +21,7 @@ public sealed class Canvas
         this.designHeight = designHeight;
         scaleX = pixelWidth / designWidth;
         scaleY = pixelHeight / designHeight;
+        this.lineScale = lineScale > 0 ? lineScale : 1f;
         _px = new float[pixelWidth * pixelHeight * 4];
     }
 
@@ -31,7 +33,28 @@ public sealed class Canvas
     public float scaleY { get; }
 
     /// <summary>One pixel in design units; painters use it to keep hairlines at least a pixel wide.</summary>
-    public float pixel => 2f / (scaleX + scaleY);
+    public float pixel => 2f / (scaleX + scaleY) / _zoom;
+
+    /// <summary>Screen pixels per reference pixel of the UI's 1334 px tall screen: how heavy ink comes out.</summary>
+    public float lineScale { get; }
+
+    /// <summary>
+    /// A line weight given in reference pixels (see <see cref="Outline"/>), in design units: never under one pixel,
+    /// and never over <paramref name="maxUnits"/>, the room the painter left around its shapes.
+    /// </summary>
+    public float Line(float referencePixels, float maxUnits = Outline.MaxUnits) =>
+        MathF.Min(MathF.Max(referencePixels * lineScale, 1f) * pixel * _zoom, maxUnits) / _zoom;
+
+    /// <summary>
+    /// Places what is filled next with its design point (fromX, fromY) at (toX, toY) of the canvas, scaled by
+    /// <paramref name="zoom"/>: a figure laid out in its own box is fitted inside the canvas with room for its ink.
+    /// <see cref="pixel"/> and <see cref="Line"/> answer in the figure's units, so lines keep their screen weight.
+    /// </summary>
+    public void Frame(float zoom, float fromX, float fromY, float toX, float toY)
+    {
+        _zoom = zoom > 0 ? zoom : 1f;
+        (_fromX, _fromY, _toX, _toY) = (fromX, fromY, toX, toY);
+    }
 
     public void Fill(Shape shape, Rgba color, float soft = 0f) => Fill(shape, (_, _) => color, soft);
 
@@ -41,20 +64,21 @@ public sealed class Canvas
     /// </summary>
     public void Fill(Shape shape, Func<float, float, Rgba> paint, float soft = 0f)
     {
-        float scale = (scaleX + scaleY) / 2;
+        // Distances come in the figure's units; scale turns them into pixels of this canvas.
+        float scale = (scaleX + scaleY) / 2 * _zoom;
         float pad = soft + 2f / scale;
-        int x0 = Math.Max(0, (int)MathF.Floor((shape.minX - pad) * scaleX));
-        int y0 = Math.Max(0, (int)MathF.Floor((shape.minY - pad) * scaleY));
-        int x1 = Math.Min(width - 1, (int)MathF.Ceiling((shape.maxX + pad) * scaleX));
-        int y1 = Math.Min(height - 1, (int)MathF.Ceiling((shape.maxY + pad) * scaleY));
+        int x0 = Math.Max(0, (int)MathF.Floor(CanvasX(shape.minX - pad) * scaleX));
+        int y0 = Math.Max(0, (int)MathF.Floor(CanvasY(shape.minY - pad) * scaleY));
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling(CanvasX(shape.maxX + pad) * scaleX));
+        int y1 = Math.Min(height - 1, (int)MathF.Ceiling(CanvasY(shape.maxY + pad) * scaleY));
         float edge = 1f + soft * scale;
         for (int py = y0; py <= y1; py++)
         {
-            float y = (py + 0.5f) / scaleY;
+            float y = _fromY + ((py + 0.5f) / scaleY - _toY) / _zoom;
             int row = py * width;
             for (int px = x0; px <= x1; px++)
             {
-                float x = (px + 0.5f) / scaleX;
+                float x = _fromX + ((px + 0.5f) / scaleX - _toX) / _zoom;
                 float d = shape.Distance(x, y) * scale;
                 float cov = Math.Clamp(0.5f - d / edge, 0f, 1f);
                 if (cov <= 0f)
@@ -70,7 +94,11 @@ public sealed class Canvas
         }
     }
 
-    /// <summary>Paints every pixel, for backgrounds such as sky gradients.</summary>
+    private float CanvasX(float x) => _toX + (x - _fromX) * _zoom;
+
+    private float CanvasY(float y) => _toY + (y - _fromY) * _zoom;
+
+    /// <summary>Paints every pixel, for backgrounds such as sky gradients (in canvas units, whatever the frame).</summary>
     public void FillAll(Func<float, float, Rgba> paint)
     {
         for (int py = 0; py < height; py++)

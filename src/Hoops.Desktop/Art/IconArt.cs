@@ -90,8 +90,9 @@ public static class IconArt
     private static void Flag(Canvas c, Action<Shape> paint)
     {
         float w = c.designWidth;
+        Brush.Fit(c, 6f);
         var cloth = Shape.RoundRect(6, 8, w - 12, 84, 10);
-        c.Fill(cloth.Expand(3.5f), Palette.Ink);
+        Brush.Ink(c, cloth);
         paint(cloth);
         c.Fill(cloth.Edge(0, -5), Palette.Ink.WithAlpha(0.22f));
         c.Fill(cloth.Intersect(Shape.Rect(0, 0, w, 40)).Intersect(cloth.Expand(-4)), Rgba.White.WithAlpha(0.12f));

@@ -4,7 +4,15 @@ namespace Hoops.Desktop.Art;
 public static class PlayerArt
 {
     public const float Aspect = 0.5f;
-    private const float Line = 2.2f;
+
+    /// <summary>How much of the canvas the figure fills; the rest is room for its ink at any size.</summary>
+    public const float Zoom = 5.4f / 5.85f;
+
+    /// <summary>The shoe soles' line in the pose's own box, placed on the canvas just above its bottom edge.</summary>
+    private const float Sole = 98f;
+
+    /// <summary>The most ink the figure's layout leaves room for, in design units.</summary>
+    private const float MaxInk = 2.5f;
 
     public static IEnumerable<SpriteDefinition> Sprites()
     {
@@ -17,7 +25,7 @@ public static class PlayerArt
         yield return Frame("player_idle_1", new PlayerPose
         {
             crouch = 1.5f, frontElbow = (33, 57), frontHand = (39, 64), backElbow = (16, 58), backHand = (18, 66),
-            ball = (41, 90.5f), ballSquash = 0.14f,
+            ball = (39.5f, 90.5f), ballSquash = 0.14f,
         });
         yield return Frame("player_idle_2", new PlayerPose
         {
@@ -46,7 +54,7 @@ public static class PlayerArt
         });
         yield return Frame("player_throw_3", new PlayerPose
         {
-            lift = 2f, frontElbow = (37, 37), frontHand = (45, 33), backElbow = (30, 44), backHand = (36, 44),
+            lift = 2f, frontElbow = (36, 37), frontHand = (43, 33), backElbow = (30, 44), backHand = (36, 44),
         });
         yield return Frame("player_celebrate_0", new PlayerPose
         {
@@ -65,6 +73,10 @@ public static class PlayerArt
     /// <summary>Paints a pose back to front: back limbs, body, front leg, head, ball, front arm.</summary>
     public static void Paint(Canvas c, PlayerPose p)
     {
+        // The soles stand on the canvas's bottom edge less the ink under them, so the feet meet the floor uncut.
+        float ground = 100f - c.Line(Outline.Main, MaxInk) - 1.25f * c.pixel;
+        c.Frame(Zoom, 25, Sole, 25, ground);
+        float ink = c.Line(Outline.Main, MaxInk);
         float up = -p.lift;
         float body = up + p.crouch;
         (float, float) B((float X, float Y) v) => (v.X, v.Y + body);
@@ -72,37 +84,37 @@ public static class PlayerArt
 
         // A soft ground shadow that shrinks as the player leaves the floor.
         float sw = 15 - p.lift * 0.8f;
-        c.Fill(Shape.Ellipse(25, 96.5f, sw, 2.6f), Palette.Ink.WithAlpha(0.22f), 1.2f);
+        c.Fill(Shape.Ellipse(25, 96.2f, sw, 1.8f), Palette.Ink.WithAlpha(0.22f), 0.5f);
 
         var backSkin = Palette.SkinDark;
-        Arm(c, B((21, 47)), B(p.backElbow), B(p.backHand), backSkin);
-        Leg(c, (20, 74 + body), L(p.backKnee), L(p.backAnkle), dark: true);
+        Arm(c, B((21, 47)), B(p.backElbow), B(p.backHand), backSkin, ink);
+        Leg(c, (20, 74 + body), L(p.backKnee), L(p.backAnkle), dark: true, ink);
 
         var torso = Shape.RoundRect(14, 42 + body, 21, 27, 7);
-        Brush.Toon(c, torso, Palette.Jersey, Line, shade: 3f);
+        Brush.ToonInk(c, torso, Palette.Jersey, ink, shade: 3f);
         c.Fill(Shape.Arc(24.5f, 41 + body, 6.5f, 0.35f, MathF.PI - 0.35f, 2f), Rgba.White);
         c.Fill(Shape.Polyline(new[] { (24f, 50 + body), (30f, 50 + body), (26f, 59 + body) }, 2.3f), Rgba.White);
         var shorts = Shape.RoundRect(13, 63 + body, 23, 13, 4);
-        Brush.Toon(c, shorts, Palette.Shorts, Line, shade: 2.5f);
+        Brush.ToonInk(c, shorts, Palette.Shorts, ink, shade: 2.5f);
         c.Fill(Shape.Rect(31.5f, 64 + body, 2.2f, 11), Rgba.White.WithAlpha(0.9f));
         c.Fill(Shape.Rect(13.5f, 63.5f + body, 22, 2.2f), Palette.JerseyDark);
 
-        Leg(c, (30, 74 + body), L(p.frontKnee), L(p.frontAnkle), dark: false);
+        Leg(c, (30, 74 + body), L(p.frontKnee), L(p.frontAnkle), dark: false, ink);
 
-        Head(c, 24, 29 + body, p.cheer);
+        Head(c, 24, 29 + body, p.cheer, ink);
 
         if (p.ball is { } ball && p.ballBehindHand)
         {
-            Ball(c, ball, p.ballSquash, body);
+            Ball(c, ball, p.ballSquash, body, ink);
         }
-        Arm(c, B((27, 47)), B(p.frontElbow), B(p.frontHand), Palette.Skin);
+        Arm(c, B((27, 47)), B(p.frontElbow), B(p.frontHand), Palette.Skin, ink);
         if (p.ball is { } front && !p.ballBehindHand)
         {
-            Ball(c, front, 0, body);
+            Ball(c, front, 0, body, ink);
         }
     }
 
-    private static void Ball(Canvas c, (float X, float Y) at, float squash, float body)
+    private static void Ball(Canvas c, (float X, float Y) at, float squash, float body, float ink)
     {
         // The dribbled ball keeps its floor height whatever the knees do; a held ball moves with the body.
         float y = at.Y > 85 ? at.Y : at.Y + body;
@@ -110,7 +122,7 @@ public static class PlayerArt
         if (squash > 0)
         {
             var shape = Shape.Ellipse(at.X, y + r * squash, r * (1 + squash), r * (1 - squash));
-            c.Fill(shape.Expand(1.2f), Palette.Ink);
+            c.Fill(shape.Expand(ink * 0.8f), Palette.Ink);
             c.Fill(shape, Palette.BallOrange);
             c.Fill(shape.Edge(0, -2), Palette.BallDark);
             var seams = Shape.Line(at.X - 9, y + 1.5f, at.X + 9, y + 1.5f, 1.2f)
@@ -118,24 +130,24 @@ public static class PlayerArt
             c.Fill(seams.Intersect(shape), Palette.Seam);
             return;
         }
-        BallArt.PaintBall(c, at.X, y, r, detailed: false);
+        BallArt.PaintBall(c, at.X, y, r, detailed: false, ink * 0.8f);
     }
 
-    private static void Arm(Canvas c, (float X, float Y) shoulder, (float X, float Y) elbow, (float X, float Y) hand, Rgba skin)
+    private static void Arm(Canvas c, (float X, float Y) shoulder, (float X, float Y) elbow, (float X, float Y) hand, Rgba skin, float ink)
     {
         var arm = Shape.Polyline(new[] { shoulder, elbow, hand }, 5.6f);
-        c.Fill(arm.Expand(Line), Palette.Ink);
+        c.Fill(arm.Expand(ink), Palette.Ink);
         c.Fill(arm, skin);
         var fist = Shape.Circle(hand.X, hand.Y, 3.6f);
-        c.Fill(fist.Expand(Line), Palette.Ink);
+        c.Fill(fist.Expand(ink), Palette.Ink);
         c.Fill(fist, skin);
     }
 
-    private static void Leg(Canvas c, (float X, float Y) hip, (float X, float Y) knee, (float X, float Y) ankle, bool dark)
+    private static void Leg(Canvas c, (float X, float Y) hip, (float X, float Y) knee, (float X, float Y) ankle, bool dark, float ink)
     {
         var skin = dark ? Palette.SkinDark : Palette.Skin;
         var leg = Shape.Polyline(new[] { hip, knee, ankle }, 6.4f);
-        c.Fill(leg.Expand(Line), Palette.Ink);
+        c.Fill(leg.Expand(ink), Palette.Ink);
         c.Fill(leg, skin);
         float dx = knee.X - ankle.X, dy = knee.Y - ankle.Y;
         float len = MathF.Max(0.01f, MathF.Sqrt(dx * dx + dy * dy));
@@ -145,18 +157,18 @@ public static class PlayerArt
         c.Fill(Shape.Line(sockTop.Item1, sockTop.Item2 + 1.6f, sockTop.Item1, sockTop.Item2 + 1.6f, 6.8f)
             .Intersect(sock), Palette.Red);
         var shoe = Shape.RoundRect(ankle.X - 4.5f, ankle.Y - 1.5f, 12, 6.5f, 3.2f);
-        c.Fill(shoe.Expand(Line), Palette.Ink);
+        c.Fill(shoe.Expand(ink), Palette.Ink);
         c.Fill(shoe, dark ? Rgba.Hex(0xD8DCE6) : Palette.Shoe);
         c.Fill(shoe.Edge(0, -1.8f), Palette.ShoeSole);
         c.Fill(Shape.Line(ankle.X + 1, ankle.Y + 1.3f, ankle.X + 4.5f, ankle.Y + 0.4f, 1.3f), Palette.Jersey);
     }
 
-    private static void Head(Canvas c, float cx, float cy, bool cheer)
+    private static void Head(Canvas c, float cx, float cy, bool cheer, float ink)
     {
         var head = Shape.Circle(cx, cy, 12.5f);
         var nose = Shape.Circle(cx + 12.2f, cy + 1.5f, 2.2f);
         var face = head.Union(nose);
-        c.Fill(face.Expand(Line), Palette.Ink);
+        c.Fill(face.Expand(ink), Palette.Ink);
         c.Fill(face, Palette.Skin);
         c.Fill(head.Edge(-2.5f, -2.5f).Intersect(Shape.Rect(cx - 14, cy, 28, 14)), Palette.SkinDark.WithAlpha(0.6f));
 
@@ -172,7 +184,7 @@ public static class PlayerArt
         c.Fill(band.Edge(0, -1.2f), Palette.Red.Darken(0.25f));
 
         var ear = Shape.Circle(cx - 4, cy + 2.5f, 2.7f);
-        c.Fill(ear.Expand(1.4f), Palette.Ink);
+        c.Fill(ear.Expand(c.Line(Outline.Inner, MaxInk * 0.7f)), Palette.Ink);
         c.Fill(ear, Palette.Skin);
         c.Fill(Shape.Circle(cx - 3.7f, cy + 2.7f, 1.1f), Palette.SkinDark);
 

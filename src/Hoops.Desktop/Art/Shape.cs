@@ -99,6 +99,21 @@ public sealed class Shape
         }, v.Min(p => p.X), v.Min(p => p.Y), v.Max(p => p.X), v.Max(p => p.Y));
     }
 
+    /// <summary>
+    /// A stroked ellipse, traced as a closed path: the quick ellipse distance bends badly off the ends of a flat
+    /// ellipse, and a band around a rim seen side-on needs the true distance there.
+    /// </summary>
+    public static Shape EllipseBand(float cx, float cy, float rx, float ry, float thickness, int segments = 96)
+    {
+        var pts = new (float, float)[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = MathF.Tau * i / segments;
+            pts[i] = (cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry);
+        }
+        return Polyline(pts, thickness);
+    }
+
     public static Shape Ring(float cx, float cy, float r, float thickness)
     {
         float h = thickness / 2;

@@ -20,21 +20,25 @@ public static class SpriteLibrary
     /// <summary>True when the sprite is meant to be painted at any aspect (panels, skies, skylines).</summary>
     public static bool IsFlexible(string name) => Get(name).flexible;
 
-    /// <summary>Paints into straight-alpha RGBA bytes; pure C#, so it runs in tests and off the main thread.</summary>
-    public static byte[] PaintPixels(string name, int pixelWidth, int pixelHeight)
+    /// <summary>
+    /// Paints into straight-alpha RGBA bytes; pure C#, so it runs in tests and off the main thread. The result depends
+    /// only on the name, the size and <paramref name="lineScale"/> (screen pixels per reference pixel of the UI's
+    /// 1334 px tall screen, which sets how heavy the ink is), so it can be cached on those.
+    /// </summary>
+    public static byte[] PaintPixels(string name, int pixelWidth, int pixelHeight, float lineScale = 1f)
     {
         var def = Get(name);
         float dh = SpriteDefinition.DesignHeight;
         float dw = def.flexible ? dh * pixelWidth / pixelHeight : dh * def.aspect;
-        var canvas = new Canvas(pixelWidth, pixelHeight, dw, dh);
+        var canvas = new Canvas(pixelWidth, pixelHeight, dw, dh, lineScale);
         def.paint(canvas);
         return canvas.ToRgba8();
     }
 
     /// <summary>Paints a raylib image (R8G8B8A8, transparent background) of exactly the requested size.</summary>
-    public static unsafe Image Paint(string name, int pixelWidth, int pixelHeight)
+    public static unsafe Image Paint(string name, int pixelWidth, int pixelHeight, float lineScale = 1f)
     {
-        byte[] pixels = PaintPixels(name, pixelWidth, pixelHeight);
+        byte[] pixels = PaintPixels(name, pixelWidth, pixelHeight, lineScale);
         Image image = Raylib.GenImageColor(pixelWidth, pixelHeight, new Color(0, 0, 0, 0));
         fixed (byte* src = pixels)
         {

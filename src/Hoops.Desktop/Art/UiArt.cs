@@ -63,7 +63,8 @@ public static class UiArt
     private static void PaintRibbon(Canvas c)
     {
         // A banner: the band in front, a notched tail behind each end, and a dark fold where they meet.
-        float w = c.designWidth, h = c.designHeight;
+        // Everything stays a pixel inside the canvas so the tails end in clean edges, not in the texture's border.
+        float px = c.pixel, w = c.designWidth, h = c.designHeight - px;
         float band = h * 0.74f, drop = h - band, tail = MathF.Min(h * 0.95f, w * 0.2f);
         float bandEdge = tail * 0.62f, fold = tail * 0.38f;
         foreach (int side in new[] { -1, 1 })
@@ -71,13 +72,13 @@ public static class UiArt
             float X(float fromLeft) => side < 0 ? fromLeft : w - fromLeft;
             var end = Shape.Polygon(new[]
             {
-                (X(0), drop), (X(bandEdge + fold), drop), (X(bandEdge + fold), drop + band), (X(0), drop + band),
+                (X(px), drop), (X(bandEdge + fold), drop), (X(bandEdge + fold), drop + band), (X(px), drop + band),
                 (X(tail * 0.3f), drop + band / 2),
             });
             c.Fill(end, Rgba.Hex(0xDCE1EA));
             c.Fill(Shape.Polygon(new[] { (X(bandEdge), band), (X(bandEdge + fold), band), (X(bandEdge + fold), drop + band) }), Rgba.Hex(0xA9B1C2));
         }
-        var middle = Shape.Rect(bandEdge, 0, w - 2 * bandEdge, band);
+        var middle = Shape.Rect(bandEdge, px, w - 2 * bandEdge, band - px);
         c.Fill(middle, Rgba.White);
         c.Fill(middle.Edge(0, -band * 0.1f), Rgba.Hex(0xE6EAF1));
     }

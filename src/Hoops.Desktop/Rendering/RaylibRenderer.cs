@@ -16,6 +16,7 @@ namespace Hoops.Desktop.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private const float ReferenceHeight = 1334f;
     private readonly SpriteCache _sprites;
     private readonly FontSet _fonts;
     private readonly ILog? _log;
@@ -55,6 +56,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _sceneLoads = game.sceneLoadCount;
         }
         Raylib.BeginDrawing();
+        // Sprite ink is set in pixels of the UI's reference screen, so lines keep one weight at any window size.
+        _sprites.lineScale = game.screen.height / ReferenceHeight;
         var camera = MainCamera(game);
         Raylib.ClearBackground(camera == null ? new RlColor(0, 0, 0, 255) : Colors.ToRaylib(camera.backgroundColor.WithAlpha(1)));
         Rlgl.DisableBackfaceCulling();

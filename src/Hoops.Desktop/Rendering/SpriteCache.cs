@@ -22,22 +22,36 @@ public sealed class SpriteCache(ILog? log) : IDisposable
         public int width, height, lastUsed;
     }
 
-    private readonly Dictionary<(string name, int w, int h), Entry> _textures = new();
+    private readonly Dictionary<(string name, int w, int h, int ink), Entry> _textures = new();
     private readonly Dictionary<string, List<Entry>> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
-    private readonly List<(string, int, int)> _evict = new();
-    private int _frame, _paintsThisFrame;
+    private readonly List<(string, int, int, int)> _evict = new();
+    private int _frame, _paintsThisFrame, _inkStep = InkSteps;
+
+    /// <summary>Line scale steps per screen pixel: ink weights are kept to sixteenths, so a resize repaints only once.</summary>
+    private const int InkSteps = 16;
 
     public int textureCount => _textures.Count;
 
     /// <summary>
-    /// Rounds a shown size up to a bucket: multiples of 16 up to 64 px, then four steps per doubling, so a texture is
-    /// at most a quarter larger than shown and a growing sprite is repainted only now and then.
+    /// How heavy sprite ink is: screen pixels per reference pixel of the UI's 1334 px tall screen. The renderer sets it
+    /// from the game's screen each frame; textures painted for another weight are not reused.
+    /// </summary>
+    public float lineScale
+    {
+        get => _inkStep / (float)InkSteps;
+        set => _inkStep = Math.Max(1, (int)MathF.Round(value * InkSteps));
+    }
+
+    /// <summary>
+    /// Rounds a shown size up to a bucket: multiples of 4 up to 64 px, then four steps per doubling, so a texture is
+    /// at most a quarter larger than shown (a small rim or icon keeps its line weight and sharpness) and a growing
+    /// sprite is repainted only now and then.
     /// </summary>
     public static int Bucket(float pixels)
     {
         var s = (int)MathF.Ceiling(Math.Max(1f, pixels));
-        if (s <= 64) return Math.Min(MaxSize, (s + 15) / 16 * 16);
+        if (s <= 64) return Math.Min(MaxSize, (s + 3) / 4 * 4);
         var step = 1 << (System.Numerics.BitOperations.Log2((uint)s) - 2);
         return Math.Min(MaxSize, (s + step - 1) / step * step);
     }
@@ -50,7 +64,7 @@ public sealed class SpriteCache(ILog? log) : IDisposable
     {
         texture = default;
         if (!Knows(name)) return false;
-        var key = (name, Bucket(pixelWidth), Bucket(pixelHeight));
+        var key = (name, Bucket(pixelWidth), Bucket(pixelHeight), _inkStep);
         if (_textures.TryGetValue(key, out var e))
         {
             e.lastUsed = _frame;
@@ -65,7 +79,7 @@ public sealed class SpriteCache(ILog? log) : IDisposable
             texture = e.texture;
             return true;
         }
-        e = Paint(key.name, key.Item2, key.Item3);
+        e = Paint(key.name, key.Item2, key.Item3, lineScale);
         if (e == null) return false;
         _textures[key] = e;
         if (sizes == null) _byName[name] = sizes = new List<Entry>();
@@ -86,11 +100,11 @@ public sealed class SpriteCache(ILog? log) : IDisposable
         return best;
     }
 
-    private unsafe Entry? Paint(string name, int w, int h)
+    private unsafe Entry? Paint(string name, int w, int h, float ink)
     {
         _paintsThisFrame++;
         byte[] pixels;
-        try { pixels = SpriteLibrary.PaintPixels(name, w, h); }
+        try { pixels = SpriteLibrary.PaintPixels(name, w, h, ink); }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             _broken.Add(name);

@@ -17,7 +17,7 @@ public sealed class TestSpriteLibrary
         "flag_en", "flag_es",
         "ui_panel", "ui_button", "ui_round_button", "ui_glow", "ui_ribbon", "ui_shadow",
         "sky_1", "sky_2", "sky_3", "sky_4", "sky_5", "skyline_1", "skyline_2", "skyline_3", "skyline_4", "skyline_5",
-        "ground_1", "ground_2", "ground_3", "ground_4", "ground_5", "cloud_0", "cloud_1", "cloud_2",
+        "ground_1", "ground_2", "ground_3", "ground_4", "ground_5", "hoop_pole", "cloud_0", "cloud_1", "cloud_2",
         "star_small", "shooting_star", "car",
         "bird_a_idle", "bird_a_takeoff", "bird_a_fly_0", "bird_a_fly_1",
         "bird_b_idle", "bird_b_takeoff", "bird_b_fly_0", "bird_b_fly_1",
@@ -52,16 +52,80 @@ public sealed class TestSpriteLibrary
         }
     }
 
+    /// <summary>Backgrounds that fill the screen or tile edge to edge; every other sprite floats over the scene.</summary>
+    private static bool FullBleed(string name) =>
+        name.StartsWith("sky_", StringComparison.Ordinal) || name.StartsWith("skyline_", StringComparison.Ordinal)
+        || name.StartsWith("ground_", StringComparison.Ordinal);
+
+    public static TheoryData<string> FloatingNames() => new(SpriteLibrary.names.Where(n => !FullBleed(n)));
+
     [Theory]
-    [InlineData("ball")]
-    [InlineData("player_idle_0")]
-    [InlineData("icon_play")]
-    public void IsolatedSpritesKeepATransparentBorder(string name)
+    [MemberData(nameof(FloatingNames))]
+    public void NothingIsCutOffAtTheCanvasEdge(string name)
     {
-        // Sprites placed over the scene must not carry a background: their corners stay clear.
-        byte[] px = SpriteLibrary.PaintPixels(name, 64, (int)(64 / SpriteLibrary.Aspect(name)));
-        Assert.Equal(0, px[3]);
-        Assert.Equal(0, px[^1]);
+        // Ink, glows and limbs must end inside the canvas: a cut shows as a flat side or a square halo. Two sizes of
+        // the contact sheets, under thin and heavy ink (a small window and a large one).
+        float aspect = SpriteLibrary.Aspect(name);
+        foreach (int size in new[] { 64, 256 })
+        {
+            int w = aspect >= 1 ? size : Math.Max(1, (int)MathF.Round(size * aspect));
+            int h = aspect >= 1 ? Math.Max(1, (int)MathF.Round(size / aspect)) : size;
+            foreach (float lineScale in new[] { 0.75f, 2f })
+            {
+                byte[] px = SpriteLibrary.PaintPixels(name, w, h, lineScale);
+                var (where, alpha) = BorderAlpha(px, w, h);
+                Assert.True(alpha == 0, $"{name} at {w}x{h}, line scale {lineScale}: alpha {alpha} on the {where} edge");
+            }
+        }
+    }
+
+    private static (string Where, int Alpha) BorderAlpha(byte[] px, int w, int h)
+    {
+        int A(int x, int y) => px[(y * w + x) * 4 + 3];
+        var worst = ("", 0);
+        void Take(string where, int a)
+        {
+            if (a > worst.Item2) worst = (where, a);
+        }
+        for (int x = 0; x < w; x++)
+        {
+            Take($"top (x {x})", A(x, 0));
+            Take($"bottom (x {x})", A(x, h - 1));
+        }
+        for (int y = 0; y < h; y++)
+        {
+            Take($"left (y {y})", A(0, y));
+            Take($"right (y {y})", A(w - 1, y));
+        }
+        return worst;
+    }
+
+    [Theory]
+    [InlineData("ball", 48)]
+    [InlineData("player_idle_0", 200)]
+    [InlineData("hoop_rim", 30)]
+    public void InkKeepsItsScreenWeightAtEverySpriteSize(string name, int height)
+    {
+        // The outline is set in screen pixels: doubling the line scale makes the ink on the sprite's silhouette
+        // thicker on the same canvas, while the painted footprint stays inside it.
+        int w = (int)MathF.Round(height * SpriteLibrary.Aspect(name));
+        int thin = InkRun(SpriteLibrary.PaintPixels(name, w, height, 1f), w, height);
+        int heavy = InkRun(SpriteLibrary.PaintPixels(name, w, height, 2f), w, height);
+        Assert.True(thin >= 2 && heavy > thin, $"{name}: ink {thin} px at line scale 1, {heavy} px at 2");
+    }
+
+    /// <summary>The longest run of dark opaque pixels down the middle column, the ink band of a silhouette.</summary>
+    private static int InkRun(byte[] px, int w, int h)
+    {
+        int best = 0, run = 0;
+        for (int y = 0; y < h; y++)
+        {
+            int i = (y * w + w / 2) * 4;
+            bool ink = px[i + 3] > 200 && px[i] + px[i + 1] + px[i + 2] < 3 * 80;
+            run = ink ? run + 1 : 0;
+            best = Math.Max(best, run);
+        }
+        return best;
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public sealed class TestSpriteCache
             previous = b;
             if (px > SpriteCache.MaxSize) { Assert.Equal(SpriteCache.MaxSize, b); continue; }
             Assert.True(b >= px, $"bucket {b} is smaller than {px}");
-            Assert.True(px <= 64 ? b - px < 16 : b <= px * 1.25f + 1, $"bucket {b} wastes too much for {px}");
+            Assert.True(px <= 64 ? b - px < 4 : b <= px * 1.25f + 1, $"bucket {b} wastes too much for {px}");
         }
     }
 
