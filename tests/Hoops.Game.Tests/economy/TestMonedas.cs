@@ -155,4 +155,32 @@ public sealed class TestMonedas
 
         Assert.Equal(velocidad, p.host.Get<MoverMonedaController>().moveSpeed, 3);
     }
+
+    [Theory]
+    [InlineData("MenuPrincipal", 1080, 1920)]
+    [InlineData("MenuPrincipal", 1536, 2048)]
+    [InlineData("MenuPrincipal", 1080, 2400)]
+    [InlineData("Level2.3", 720, 1280)]
+    [InlineData("Level2.3", 1125, 2436)]
+    public void EveryFlyingCoinStartsOnScreenBelowTheCountersIcon(string scene, int width, int height)
+    {
+        using var p = new GameRun(width: width, height: height).Open(scene);
+        p.game.FindIncludingInactive("RecibirMonedas")!.SetActive(true);
+        p.host.Frame();
+        var (iconTop, iconSize) = p.host.Get("CanvasMonedas/Monedas/Icono").GetComponent<RectTransform>()!.GetScreenRect();
+        var coins = new List<MoverMonedaController>();
+        p.game.FindObjectsOfType(coins);
+
+        Assert.Equal(10, coins.Count);
+        foreach (var coin in coins)
+        {
+            var (topLeft, size) = coin.GetComponent<RectTransform>()!.GetScreenRect();
+            var name = coin.gameObject.name;
+            Assert.True(topLeft.X >= 0 && topLeft.Y >= 0 && topLeft.X + size.X <= width && topLeft.Y + size.Y <= height,
+                $"{name} at {topLeft} size {size} leaves the {width}x{height} screen");
+            Assert.True(topLeft.Y >= iconTop.Y + iconSize.Y, $"{name} starts above the icon's foot");
+            var centre = topLeft.X + size.X / 2;
+            Assert.InRange(centre, iconTop.X - 2 * iconSize.X, iconTop.X + 3 * iconSize.X);
+        }
+    }
 }
