@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 
 namespace Hoops.Engine;
@@ -20,6 +21,11 @@ public sealed class GameOptions
     public IUrlOpener? urls;
     public ISettingsStore? settings;
     public IAnalytics? analytics;
+    /// <summary>
+    /// The device's culture, for text the game writes and reads back in the player's own format (dates). Kept per game
+    /// so tests can run several cultures side by side.
+    /// </summary>
+    public CultureInfo culture = CultureInfo.CurrentCulture;
     public int seed = 1;
     public int screenWidth = 1080, screenHeight = 1920;
     /// <summary>Where log lines are echoed as they are written (the window's stdout); null echoes nowhere.</summary>

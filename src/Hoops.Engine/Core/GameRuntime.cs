@@ -66,6 +66,9 @@ public sealed class GameRuntime : IDisposable
     public IUrlOpener urls { get; }
     public string? dataFolder { get; }
 
+    /// <summary>The device's culture (see <see cref="GameOptions.culture"/>).</summary>
+    public System.Globalization.CultureInfo culture => options.culture;
+
     /// <summary>The scene now shown, by name.</summary>
     public string sceneName { get; private set; } = "";
     public int sceneLoadCount { get; private set; }

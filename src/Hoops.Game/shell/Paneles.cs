@@ -18,4 +18,7 @@ public static class Paneles
         if (t.childCount > 1) t.GetChild(1).gameObject.GetComponent<Animator>()?.SetBool(ParametroIniciar, true);
         return true;
     }
+
+    /// <summary>Slides one piece of a panel in (true) or out (false) through the "Iniciar" of its own animator.</summary>
+    public static void Deslizar(GameObject pieza, bool valor) => pieza.GetComponent<Animator>()?.SetBool(ParametroIniciar, valor);
 }

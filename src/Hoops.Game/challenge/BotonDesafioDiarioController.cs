@@ -1,0 +1,133 @@
+using Hoops.Game.Shell;
+using Hoops.Game.State;
+
+namespace Hoops.Game.Challenge;
+
+/// <summary>
+/// The daily-challenge button of the main menu. It opens the first window when it first appears, counts the window
+/// down every frame, renews it over two frames once it has ended (first the running flag goes, then a new window
+/// opens), and on a tap opens the challenge panel, or its tutorial until that has been completed once.
+/// </summary>
+public class BotonDesafioDiarioController : BotonController
+{
+    public const string ClaveCiclo = "desafioUltimoRango";
+
+    private static readonly Color ColorJugado = new(1f, 0f, 0.4f, 1f);
+    private static readonly Color ColorJugar = new(0.98f, 1f, 0f, 1f);
+    private const float AlphaMundoOscuro = 0.75f;
+
+    public bool desafioDiarioIniciado;
+
+    private DataManager? _dm;
+    private Text? _textoFraseJugar;
+    private Text? _textoTiempoDesafio;
+    private readonly TiempoDesafioDiario _fin = new();
+    private int _horasMostradas = -1;
+
+    protected override string nombreElemento => "BotonDesafioDiario";
+    protected override VariantePulsacion variante => VariantePulsacion.H;
+    protected override bool seGastaAlSoltar => false;
+
+    public void TocandoBotonDesafioDiario() => Pulsar();
+    public void BotonDesafioDiarioTocado() => Soltar();
+    public void QuitarTiendaMonedasTocado() => botonTocado = false;
+
+    protected override void Awake()
+    {
+        var cara = transform.childCount > 0 ? transform.GetChild(0) : null;
+        if (cara != null && cara.childCount > 2) _textoFraseJugar = cara.GetChild(2).gameObject.GetComponent<Text>();
+        if (transform.childCount > 1) _textoTiempoDesafio = transform.GetChild(1).gameObject.GetComponent<Text>();
+        _dm = FindObjectOfType<DataManager>();
+        if (_dm == null) return;
+
+        // The challenge is a reward for a first win: until then the menu does not offer it.
+        if (!_dm.DevuelvePrimerNivelCompletado())
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        var mundo = _dm.DevuelveMundo();
+        if ((mundo == 3 || mundo == 4) && cara?.gameObject.GetComponent<Image>() is { } imagen)
+            imagen.color = imagen.color.WithAlpha(AlphaMundoOscuro);
+
+        // The very first window opens here, without the renewal's clearing and without a step of the cycle.
+        desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
+        if (!desafioDiarioIniciado) AbrirVentana(_dm);
+    }
+
+    protected override void Update()
+    {
+        if (_dm == null)
+        {
+            _dm = FindObjectOfType<DataManager>();
+            if (_dm != null) desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
+            return;
+        }
+
+        desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
+        if (desafioDiarioIniciado) ComprobarTiempo(_dm);
+        else
+        {
+            AbrirVentana(_dm);
+            _dm.AsignarDesafioDiarioJugado(false);
+            AvanzarCiclo();
+        }
+        MostrarFrase(_dm.DevuelveDesafioDiarioJugado());
+    }
+
+    private void ComprobarTiempo(DataManager dm)
+    {
+        var texto = dm.DevuelveTiempoDesafioDiario();
+        if (!_fin.LeerGuardado(texto, game, out var fin))
+        {
+            // A text the game cannot read (another culture, a damaged save) ends the window: the next frame opens a
+            // fresh one, so the player is never left without a challenge.
+            game.log.Log($"Daily challenge end time '{texto}' cannot be read; the window ends and a new one opens");
+            dm.AsignarDesafioDiarioIniciado(false);
+            return;
+        }
+        var restante = (fin - game.clock.Now).TotalSeconds;
+        if (restante > 0) MostrarTiempo(TiempoDesafioDiario.HorasRestantes(restante));
+        else dm.AsignarDesafioDiarioIniciado(false);
+    }
+
+    private void MostrarTiempo(int horas)
+    {
+        if (_textoTiempoDesafio == null || horas == _horasMostradas) return;
+        _horasMostradas = horas;
+        _textoTiempoDesafio.text = TiempoDesafioDiario.TextoCuentaAtras(horas);
+    }
+
+    private void MostrarFrase(bool jugado)
+    {
+        if (_textoFraseJugar == null) return;
+        _textoFraseJugar.text = jugado ? "PLAYED" : "PLAY NOW";
+        _textoFraseJugar.color = jugado ? ColorJugado : ColorJugar;
+    }
+
+    private void AbrirVentana(DataManager dm)
+    {
+        dm.AsignarTiempoDesafioDiario(TiempoDesafioDiario.Escribir(game.clock.Now + TiempoDesafioDiario.Duracion, game.culture));
+        dm.AsignarDesafioDiarioIniciado(true);
+        desafioDiarioIniciado = true;
+    }
+
+    /// <summary>One step along the top rank's cycle of six challenges: 6 or more starts again at 1.</summary>
+    private void AvanzarCiclo()
+    {
+        var v = game.settings.GetInt(ClaveCiclo);
+        game.settings.SetInt(ClaveCiclo, v >= 6 ? 1 : v + 1);
+    }
+
+    protected override void Accion()
+    {
+        var dm = FindObjectOfType<DataManager>();
+        if (dm == null || dm.DevuelveTutorialDesafioDiarioMostrado()) IniciarPanelDesafioDiario();
+        else IniciarTutorialDesafioDiario();
+    }
+
+    public void IniciarPanelDesafioDiario() =>
+        PanelDesafioDiario.Abrir(game, FindObjectOfType<DataManager>()?.DevuelveDesafioDiarioJugado() ?? false);
+
+    public void IniciarTutorialDesafioDiario() => TutorialDesafioDiario.Mostrar(game);
+}

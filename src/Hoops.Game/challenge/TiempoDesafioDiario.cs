@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Hoops.Game.Challenge;
+
+/// <summary>
+/// The end time of a daily-challenge window as the save keeps it: local time, no zone, in the device culture's
+/// general date-and-time pattern. One reader per component keeps the last text it read, so the countdown parses
+/// nothing in steady play.
+/// </summary>
+public sealed class TiempoDesafioDiario
+{
+    /// <summary>A window lasts a day; no end time written by the game lies further ahead than that.</summary>
+    public static readonly TimeSpan Duracion = TimeSpan.FromHours(24);
+
+    private static readonly string[] TextosCuentaAtras = Enumerable.Range(0, 49).Select(Componer).ToArray();
+
+    private string? _texto;
+    private bool _valido;
+    private DateTime _fin;
+
+    /// <summary>The text of an end time, in the culture's general pattern (short date, long time).</summary>
+    public static string Escribir(DateTime fin, CultureInfo cultura) => fin.ToString("G", cultura);
+
+    /// <summary>
+    /// Reads an end time. The culture's own pattern comes first; the invariant pattern keeps a save written on another
+    /// device. When both read the text and the culture's reading lies more than a day ahead (a month and day read the
+    /// wrong way round), the invariant one is meant.
+    /// </summary>
+    public static bool Leer(string? texto, CultureInfo cultura, DateTime ahora, out DateTime fin)
+    {
+        fin = default;
+        if (string.IsNullOrWhiteSpace(texto)) return false;
+        var propio = DateTime.TryParseExact(texto, "G", cultura, DateTimeStyles.AllowWhiteSpaces, out var lectura)
+                     || DateTime.TryParse(texto, cultura, DateTimeStyles.AllowWhiteSpaces, out lectura);
+        var invariante = DateTime.TryParseExact(texto, "G", CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var lecturaInvariante);
+        var limite = ahora + Duracion;
+        if (propio && !(invariante && lectura > limite && lecturaInvariante <= limite))
+        {
+            fin = lectura;
+            return true;
+        }
+        if (!invariante) return false;
+        fin = lecturaInvariante;
+        return true;
+    }
+
+    /// <summary>Reads the stored text, parsing only when it differs from the one read last.</summary>
+    public bool LeerGuardado(string? texto, GameRuntime game, out DateTime fin)
+    {
+        if (!ReferenceEquals(texto, _texto))
+        {
+            _texto = texto;
+            _valido = Leer(texto, game.culture, game.clock.Now, out _fin);
+        }
+        fin = _fin;
+        return _valido;
+    }
+
+    /// <summary>Hours shown for a remaining time: 24 right after the window opens, 1 in its last hour.</summary>
+    public static int HorasRestantes(double segundos) => (int)((long)Math.Truncate(segundos) / 3600) + 1;
+
+    /// <summary>"ENDS IN " + hours + "H"; the usual values are built once.</summary>
+    public static string TextoCuentaAtras(int horas) =>
+        horas >= 0 && horas < TextosCuentaAtras.Length ? TextosCuentaAtras[horas] : Componer(horas);
+
+    private static string Componer(int horas) => "ENDS IN " + horas.ToString(CultureInfo.InvariantCulture) + "H";
+}
