@@ -86,7 +86,7 @@ public class BotonDesafioDiarioController : BotonController
             dm.AsignarDesafioDiarioIniciado(false);
             return;
         }
-        var restante = (fin - game.clock.Now).TotalSeconds;
+        var restante = (fin - game.clock.now).TotalSeconds;
         if (restante > 0) MostrarTiempo(TiempoDesafioDiario.HorasRestantes(restante));
         else dm.AsignarDesafioDiarioIniciado(false);
     }
@@ -107,7 +107,7 @@ public class BotonDesafioDiarioController : BotonController
 
     private void AbrirVentana(DataManager dm)
     {
-        dm.AsignarTiempoDesafioDiario(TiempoDesafioDiario.Escribir(game.clock.Now + TiempoDesafioDiario.Duracion, game.culture));
+        dm.AsignarTiempoDesafioDiario(TiempoDesafioDiario.Escribir(game.clock.now + TiempoDesafioDiario.Duracion, game.culture));
         dm.AsignarDesafioDiarioIniciado(true);
         desafioDiarioIniciado = true;
     }

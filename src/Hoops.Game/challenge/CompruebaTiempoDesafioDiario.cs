@@ -27,7 +27,7 @@ public class CompruebaTiempoDesafioDiario : Behaviour
         }
         desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
         if (!desafioDiarioIniciado || !_fin.LeerGuardado(_dm.DevuelveTiempoDesafioDiario(), game, out var fin)) return;
-        var restante = (fin - game.clock.Now).TotalSeconds;
+        var restante = (fin - game.clock.now).TotalSeconds;
         if (restante <= 0 || _textoTiempoDesafio == null) return;
         var horas = TiempoDesafioDiario.HorasRestantes(restante);
         if (horas == _horasMostradas) return;

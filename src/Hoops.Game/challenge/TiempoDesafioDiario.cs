@@ -50,7 +50,7 @@ public sealed class TiempoDesafioDiario
         if (!ReferenceEquals(texto, _texto))
         {
             _texto = texto;
-            _valido = Leer(texto, game.culture, game.clock.Now, out _fin);
+            _valido = Leer(texto, game.culture, game.clock.now, out _fin);
         }
         fin = _fin;
         return _valido;

@@ -9,50 +9,46 @@ public sealed class TestPanelDesafioDiario
 {
     private const string Canvas = "CanvasDesafioDiario";
 
-    private static PartidaDesafio Menu(Guardado guardado, int ciclo = 0)
+    private static ChallengeRun Menu(ChallengeSave save, int cycle = 0)
     {
-        var p = new PartidaDesafio(guardado, ciclo).Abrir("MenuPrincipal");
+        var p = new ChallengeRun(save, cycle).Open("MenuPrincipal");
         return p;
     }
 
-    private static void AbrirPanel(PartidaDesafio p)
-    {
-        p.Host.Tap("BotonDesafioDiario");
-        p.Host.RunSeconds(0.4);
-    }
+    private static void OpenPanel(ChallengeRun p) => p.TapAndWait("BotonDesafioDiario");
 
-    private static bool[] Piezas(PartidaDesafio p) => [p.Activo(Canvas, 0), p.Activo(Canvas, 1), p.Activo(Canvas, 2)];
+    private static bool[] Pieces(ChallengeRun p) => [p.ChildActive(Canvas, 0), p.ChildActive(Canvas, 1), p.ChildActive(Canvas, 2)];
 
-    private static bool Iniciar(PartidaDesafio p, int hijo) =>
-        p.Objeto(Canvas).transform.GetChild(hijo).gameObject.GetComponent<Animator>()!.GetBool("Iniciar");
+    private static bool Sliding(ChallengeRun p, int hijo) =>
+        p.ObjectAt(Canvas).transform.GetChild(hijo).gameObject.GetComponent<Animator>()!.GetBool("Iniciar");
 
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
     public void ATapOpensThePlayPanelOrOnceTheWindowIsPlayedThePlayedPanel(bool jugado, int panel)
     {
-        using var p = Menu(new Guardado(jugado: jugado));
-        AbrirPanel(p);
+        using var p = Menu(new ChallengeSave(jugado: jugado));
+        OpenPanel(p);
 
-        Assert.Equal([true, panel == 1, panel == 2], Piezas(p));
-        Assert.True(Iniciar(p, panel));
+        Assert.Equal([true, panel == 1, panel == 2], Pieces(p));
+        Assert.True(Sliding(p, panel));
     }
 
     [Fact]
     public void CloseSlidesThePanelOutHidesItAfterAMomentAndTheButtonOpensItAgain()
     {
-        using var p = Menu(new Guardado());
-        AbrirPanel(p);
-        p.Host.Tap("BotonCerrarDesafioDiario");
-        Assert.False(Iniciar(p, 1));
-        Assert.Equal([true, true, false], Piezas(p));
+        using var p = Menu(new ChallengeSave());
+        OpenPanel(p);
+        p.host.Tap("BotonCerrarDesafioDiario");
+        Assert.False(Sliding(p, 1));
+        Assert.Equal([true, true, false], Pieces(p));
 
-        p.Host.RunSeconds(0.32);
-        Assert.Equal([false, false, false], Piezas(p));
+        p.host.RunSeconds(0.32);
+        Assert.Equal([false, false, false], Pieces(p));
 
-        AbrirPanel(p);
-        Assert.Equal([true, true, false], Piezas(p));
-        Assert.True(Iniciar(p, 1));
+        OpenPanel(p);
+        Assert.Equal([true, true, false], Pieces(p));
+        Assert.True(Sliding(p, 1));
     }
 
     [Theory]
@@ -72,94 +68,94 @@ public sealed class TestPanelDesafioDiario
     public void PracticeStartsTheChallengeOfTheRankItsStarsOrTheTopRanksCycle(int rango, int estrellas, int ciclo, string escena)
     {
         // The renewal would step the cycle: the window here is still running.
-        var guardado = new Guardado(rango: rango, estrellasRango: estrellas, estrellasTotales: 3 * Math.Max(rango, 0) + estrellas,
-            iniciado: true, tiempo: PartidaDesafio.Fin(TimeSpan.FromHours(3)));
+        var guardado = new ChallengeSave(rango: rango, estrellasRango: estrellas, estrellasTotales: 3 * Math.Max(rango, 0) + estrellas,
+            iniciado: true, tiempo: ChallengeRun.EndIn(TimeSpan.FromHours(3)));
         using var p = Menu(guardado, ciclo);
-        p.Store.AsignarTextoInicioDesafioDiarioPracticaMostrado(true);
-        AbrirPanel(p);
-        p.Host.Tap("BotonPractice");
+        p.store.AsignarTextoInicioDesafioDiarioPracticaMostrado(true);
+        OpenPanel(p);
+        p.host.Tap("BotonPractice");
 
-        Assert.Equal(escena, p.Host.Get<GameControl>().levelName);
-        Assert.True(p.Store.desafioDiarioPractica);
-        Assert.False(p.Store.textoInicioDesafioDiarioPracticaMostrado);
-        Assert.True(p.Store.desafioDiarioIniciado);
-        Assert.False(p.Store.desafioDiarioJugado);
+        Assert.Equal(escena, p.host.Get<GameControl>().levelName);
+        Assert.True(p.store.desafioDiarioPractica);
+        Assert.False(p.store.textoInicioDesafioDiarioPracticaMostrado);
+        Assert.True(p.store.desafioDiarioIniciado);
+        Assert.False(p.store.desafioDiarioJugado);
     }
 
     [Fact]
     public void ShortOfCoinsTheActivateButtonChargesNothingClosesThePanelAndOpensTheCoinPanel()
     {
-        using var p = Menu(new Guardado(monedas: 999, jugado: true));
-        var tienda = TiendaDePrueba(p);
-        AbrirPanel(p);
-        p.Host.Tap("BotonActivarNuevoDesafio");
-        Assert.False(Iniciar(p, 2));
+        using var p = Menu(new ChallengeSave(monedas: 999, jugado: true));
+        var tienda = StandInCoinPanel(p);
+        OpenPanel(p);
+        p.host.Tap("BotonActivarNuevoDesafio");
+        Assert.False(Sliding(p, 2));
 
-        p.Host.RunSeconds(0.32);
-        Assert.Equal([false, false, false], Piezas(p));
+        p.host.RunSeconds(0.32);
+        Assert.Equal([false, false, false], Pieces(p));
         Assert.True(tienda.GetChild(0).gameObject.activeSelf && tienda.GetChild(1).gameObject.activeSelf);
         Assert.True(tienda.GetChild(1).gameObject.GetComponent<Animator>()!.GetBool("Iniciar"));
-        Assert.Equal(999, p.Store.monedas);
-        Assert.True(p.Store.desafioDiarioJugado);
-        Assert.True(p.Store.desafioDiarioIniciado);
+        Assert.Equal(999, p.store.monedas);
+        Assert.True(p.store.desafioDiarioJugado);
+        Assert.True(p.store.desafioDiarioIniciado);
     }
 
     [Fact]
     public void ShortOfCoinsWithoutACoinPanelTheChallengePanelJustCloses()
     {
-        using var p = Menu(new Guardado(monedas: 999, jugado: true));
-        AbrirPanel(p);
-        p.Host.Tap("BotonActivarNuevoDesafio");
-        p.Host.RunSeconds(0.5);
-        Assert.Equal([false, false, false], Piezas(p));
-        Assert.Equal(999, p.Store.monedas);
+        using var p = Menu(new ChallengeSave(monedas: 999, jugado: true));
+        OpenPanel(p);
+        p.host.Tap("BotonActivarNuevoDesafio");
+        p.host.RunSeconds(0.5);
+        Assert.Equal([false, false, false], Pieces(p));
+        Assert.Equal(999, p.store.monedas);
 
         // The button was not left locked behind the closed panel.
-        AbrirPanel(p);
-        Assert.False(p.Componente<BotonActivarNuevoDesafioDiarioController>("BotonActivarNuevoDesafio").bloqueado);
+        OpenPanel(p);
+        Assert.False(p.ComponentAt<BotonActivarNuevoDesafioDiarioController>("BotonActivarNuevoDesafio").bloqueado);
     }
 
     [Fact]
     public void AThousandCoinsBuyANewWindowAtOnce()
     {
-        using var p = Menu(new Guardado(monedas: 1000, jugado: true, iniciado: true, tiempo: PartidaDesafio.Fin(TimeSpan.FromHours(7))), ciclo: 3);
-        AbrirPanel(p);
-        Assert.Equal("PLAYED", p.Texto("BotonDesafioDiario/Face/Frase"));
-        Assert.Equal("ENDS IN 7H", p.Texto("BotonDesafioDiario/Tiempo"));
+        using var p = Menu(new ChallengeSave(monedas: 1000, jugado: true, iniciado: true, tiempo: ChallengeRun.EndIn(TimeSpan.FromHours(7))), cycle: 3);
+        OpenPanel(p);
+        Assert.Equal("PLAYED", p.TextAt("BotonDesafioDiario/Face/Frase"));
+        Assert.Equal("ENDS IN 7H", p.TextAt("BotonDesafioDiario/Tiempo"));
 
-        p.Host.Tap("BotonActivarNuevoDesafio");
-        Assert.Equal(0, p.Store.monedas);
-        Assert.Equal(0, p.Host.Get<MonedasController>().cantidadMonedas);
+        p.host.Tap("BotonActivarNuevoDesafio");
+        Assert.Equal(0, p.store.monedas);
+        Assert.Equal(0, p.host.Get<MonedasController>().cantidadMonedas);
         // The menu button sees the ended window in the frame of the tap and opens the new one; it counts the next.
-        Assert.Equal("PLAY NOW", p.Texto("BotonDesafioDiario/Face/Frase"));
-        p.Host.Frame();
-        Assert.Equal("ENDS IN 24H", p.Texto("BotonDesafioDiario/Tiempo"));
-        Assert.True(p.Store.desafioDiarioIniciado);
-        Assert.False(p.Store.desafioDiarioJugado);
-        Assert.Equal(4, p.Ciclo);
+        Assert.Equal("PLAY NOW", p.TextAt("BotonDesafioDiario/Face/Frase"));
+        p.host.Frame();
+        Assert.Equal("ENDS IN 24H", p.TextAt("BotonDesafioDiario/Tiempo"));
+        Assert.True(p.store.desafioDiarioIniciado);
+        Assert.False(p.store.desafioDiarioJugado);
+        Assert.Equal(4, p.cycle);
 
-        p.Host.RunSeconds(0.32);
-        Assert.Equal([false, true, false], Piezas(p));
-        Assert.True(Iniciar(p, 1));
+        p.host.RunSeconds(0.32);
+        Assert.Equal([false, true, false], Pieces(p));
+        Assert.True(Sliding(p, 1));
     }
 
     [Fact]
     public void OneTapChargesOnceEvenWhenTappedAgainWhileThePanelSlidesOut()
     {
-        using var p = Menu(new Guardado(monedas: 2500, jugado: true));
-        AbrirPanel(p);
-        p.Host.Tap("BotonActivarNuevoDesafio");
-        p.Host.Tap("BotonActivarNuevoDesafio");
-        p.Host.RunSeconds(0.5);
-        Assert.Equal(1500, p.Store.monedas);
+        using var p = Menu(new ChallengeSave(monedas: 2500, jugado: true));
+        OpenPanel(p);
+        p.host.Tap("BotonActivarNuevoDesafio");
+        p.host.Tap("BotonActivarNuevoDesafio");
+        p.host.RunSeconds(0.5);
+        Assert.Equal(1500, p.store.monedas);
     }
 
     /// <summary>A stand-in for the coin panel: an object of its name with a backdrop and a sliding panel.</summary>
-    private static Transform TiendaDePrueba(PartidaDesafio p)
+    private static Transform StandInCoinPanel(ChallengeRun p)
     {
-        var tienda = p.Game.CreateGameObject(BotonActivarNuevoDesafioDiarioController.PanelMonedas);
-        p.Game.CreateGameObject("Fondo", tienda.transform).SetActive(false);
-        var panel = p.Game.CreateGameObject("Panel", tienda.transform);
+        var tienda = p.game.CreateGameObject(BotonActivarNuevoDesafioDiarioController.PanelMonedas);
+        p.game.CreateGameObject("Fondo", tienda.transform).SetActive(false);
+        var panel = p.game.CreateGameObject("Panel", tienda.transform);
         panel.SetActive(false);
         panel.AddComponent<RectTransform>();
         panel.AddComponent<Animator>().controller = "panel_iniciar";

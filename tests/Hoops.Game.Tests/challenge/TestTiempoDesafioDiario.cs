@@ -14,15 +14,15 @@ public sealed class TestTiempoDesafioDiario
     [InlineData("fa-IR", "1405/10/4 12:00:00")]   // another calendar: the same culture reads it back
     public void TheFirstWindowIsWrittenInTheCulturesOwnPatternAndCountsDownInIt(string cultura, string texto)
     {
-        using var p = new PartidaDesafio(new Guardado(), cultura: new CultureInfo(cultura)).Cargar("MenuPrincipal");
-        p.Host.RunFrames(2);
+        using var p = new ChallengeRun(new ChallengeSave(), culture: new CultureInfo(cultura)).Load("MenuPrincipal");
+        p.host.RunFrames(2);
 
-        Assert.Equal(texto, p.Store.tiempoDesafioDiario);
-        Assert.Equal("ENDS IN 24H", p.Texto("BotonDesafioDiario/Tiempo"));
-        p.Host.clock.Advance(TimeSpan.FromHours(20));
-        p.Host.Frame();
-        Assert.Equal("ENDS IN 4H", p.Texto("BotonDesafioDiario/Tiempo"));
-        Assert.Empty(p.Registro("cannot be read"));
+        Assert.Equal(texto, p.store.tiempoDesafioDiario);
+        Assert.Equal("ENDS IN 24H", p.TextAt("BotonDesafioDiario/Tiempo"));
+        p.host.clock.Advance(TimeSpan.FromHours(20));
+        p.host.Frame();
+        Assert.Equal("ENDS IN 4H", p.TextAt("BotonDesafioDiario/Tiempo"));
+        Assert.Empty(p.LogLines("cannot be read"));
     }
 
     [Theory]
@@ -32,13 +32,13 @@ public sealed class TestTiempoDesafioDiario
     public void ASaveWrittenInTheInvariantPatternKeepsItsWindow(string cultura)
     {
         // Five hours left, written on a device in the invariant culture.
-        var guardado = new Guardado(iniciado: true, jugado: true, tiempo: PartidaDesafio.Fin(TimeSpan.FromHours(5)));
-        using var p = new PartidaDesafio(guardado, cultura: new CultureInfo(cultura)).Cargar("MenuPrincipal");
-        p.Host.RunFrames(3);
+        var guardado = new ChallengeSave(iniciado: true, jugado: true, tiempo: ChallengeRun.EndIn(TimeSpan.FromHours(5)));
+        using var p = new ChallengeRun(guardado, culture: new CultureInfo(cultura)).Load("MenuPrincipal");
+        p.host.RunFrames(3);
 
-        Assert.Equal("ENDS IN 5H", p.Texto("BotonDesafioDiario/Tiempo"));
-        Assert.True(p.Store.desafioDiarioJugado);
-        Assert.Empty(p.Registro("cannot be read"));
+        Assert.Equal("ENDS IN 5H", p.TextAt("BotonDesafioDiario/Tiempo"));
+        Assert.True(p.store.desafioDiarioJugado);
+        Assert.Empty(p.LogLines("cannot be read"));
     }
 
     [Fact]
@@ -46,12 +46,12 @@ public sealed class TestTiempoDesafioDiario
     {
         // On the 1st of January at 20:00, "01/02/2027 10:00:00" is the 2nd of January in the invariant pattern and
         // the 1st of February in en-GB; only the first is a window the game could have opened.
-        var guardado = new Guardado(iniciado: true, tiempo: "01/02/2027 10:00:00");
-        using var p = new PartidaDesafio(guardado, cultura: new CultureInfo("en-GB")).Cargar("MenuPrincipal");
-        p.Host.clock.Set(new DateTime(2027, 1, 1, 20, 0, 0));
-        p.Host.RunFrames(2);
+        var guardado = new ChallengeSave(iniciado: true, tiempo: "01/02/2027 10:00:00");
+        using var p = new ChallengeRun(guardado, culture: new CultureInfo("en-GB")).Load("MenuPrincipal");
+        p.host.clock.Set(new DateTime(2027, 1, 1, 20, 0, 0));
+        p.host.RunFrames(2);
 
-        Assert.Equal("ENDS IN 14H", p.Texto("BotonDesafioDiario/Tiempo"));
+        Assert.Equal("ENDS IN 14H", p.TextAt("BotonDesafioDiario/Tiempo"));
     }
 
     public static TheoryData<string, string> Ilegibles() => new()
@@ -68,38 +68,38 @@ public sealed class TestTiempoDesafioDiario
     [MemberData(nameof(Ilegibles))]
     public void AnUnreadableEndTimeEndsTheWindowWithOneLogLineAndTheNextFrameOpensAFreshOne(string cultura, string texto)
     {
-        var guardado = new Guardado(iniciado: true, jugado: true, tiempo: texto);
-        using var p = new PartidaDesafio(guardado, ciclo: 4, cultura: new CultureInfo(cultura)).Cargar("MenuPrincipal");
+        var guardado = new ChallengeSave(iniciado: true, jugado: true, tiempo: texto);
+        using var p = new ChallengeRun(guardado, cycle: 4, culture: new CultureInfo(cultura)).Load("MenuPrincipal");
 
-        p.Host.Frame();
-        Assert.False(p.Store.desafioDiarioIniciado);
-        p.Host.Frame();
-        Assert.True(p.Store.desafioDiarioIniciado);
-        Assert.False(p.Store.desafioDiarioJugado);
-        Assert.Equal(5, p.Ciclo);
-        Assert.InRange((p.FinGuardado() - p.Game.clock.Now).TotalHours, 23.99, 24);
-        p.Host.RunFrames(5);
-        Assert.Equal("ENDS IN 24H", p.Texto("BotonDesafioDiario/Tiempo"));
-        Assert.Equal("PLAY NOW", p.Texto("BotonDesafioDiario/Face/Frase"));
-        Assert.Single(p.Registro("cannot be read"));
+        p.host.Frame();
+        Assert.False(p.store.desafioDiarioIniciado);
+        p.host.Frame();
+        Assert.True(p.store.desafioDiarioIniciado);
+        Assert.False(p.store.desafioDiarioJugado);
+        Assert.Equal(5, p.cycle);
+        Assert.InRange((p.StoredEnd() - p.game.clock.now).TotalHours, 23.99, 24);
+        p.host.RunFrames(5);
+        Assert.Equal("ENDS IN 24H", p.TextAt("BotonDesafioDiario/Tiempo"));
+        Assert.Equal("PLAY NOW", p.TextAt("BotonDesafioDiario/Face/Frase"));
+        Assert.Single(p.LogLines("cannot be read"));
 
         // What was saved is consistent too: the next run starts inside the new window.
-        using var otra = new PartidaDesafio(cultura: new CultureInfo(cultura), carpeta: p.Carpeta).Cargar("MenuPrincipal");
-        otra.Host.RunFrames(3);
-        Assert.Equal("ENDS IN 24H", otra.Texto("BotonDesafioDiario/Tiempo"));
-        Assert.Empty(otra.Registro("cannot be read"));
+        using var otra = new ChallengeRun(culture: new CultureInfo(cultura), folder: p.folder).Load("MenuPrincipal");
+        otra.host.RunFrames(3);
+        Assert.Equal("ENDS IN 24H", otra.TextAt("BotonDesafioDiario/Tiempo"));
+        Assert.Empty(otra.LogLines("cannot be read"));
     }
 
     [Fact]
     public void TheCountdownLabelLeavesAnUnreadableTimeAlone()
     {
-        var guardado = new Guardado(iniciado: true, tiempo: "tomorrow");
-        using var p = new PartidaDesafio(guardado).Cargar("MenuPrincipal");
-        p.Game.Find("BotonDesafioDiario")!.SetActive(false);
-        p.Objeto("CanvasDesafioDiario").transform.GetChild(1).gameObject.SetActive(true);
-        p.Host.RunFrames(3);
-        Assert.Equal("ENDS IN 24H", p.Texto("CanvasDesafioDiario/PanelJugar/Tiempo"));   // the scene's own text
-        Assert.True(p.Store.desafioDiarioIniciado);
-        Assert.Equal("tomorrow", p.Store.tiempoDesafioDiario);
+        var guardado = new ChallengeSave(iniciado: true, tiempo: "tomorrow");
+        using var p = new ChallengeRun(guardado).Load("MenuPrincipal");
+        p.game.Find("BotonDesafioDiario")!.SetActive(false);
+        p.ObjectAt("CanvasDesafioDiario").transform.GetChild(1).gameObject.SetActive(true);
+        p.host.RunFrames(3);
+        Assert.Equal("ENDS IN 24H", p.TextAt("CanvasDesafioDiario/PanelJugar/Tiempo"));   // the scene's own text
+        Assert.True(p.store.desafioDiarioIniciado);
+        Assert.Equal("tomorrow", p.store.tiempoDesafioDiario);
     }
 }

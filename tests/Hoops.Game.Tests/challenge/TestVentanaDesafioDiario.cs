@@ -9,8 +9,8 @@ public sealed class TestVentanaDesafioDiario
     private const string Boton = "BotonDesafioDiario";
     private static readonly TimeSpan Dia = TimeSpan.FromHours(24);
 
-    private static Guardado Corriendo(TimeSpan quedan, bool jugado = false) =>
-        new(iniciado: true, jugado: jugado, tiempo: PartidaDesafio.Fin(quedan));
+    private static ChallengeSave Running(TimeSpan quedan, bool jugado = false) =>
+        new(iniciado: true, jugado: jugado, tiempo: ChallengeRun.EndIn(quedan));
 
     [Theory]
     [InlineData(23 * 3600 + 59 * 60, "ENDS IN 24H")]
@@ -20,12 +20,12 @@ public sealed class TestVentanaDesafioDiario
     [InlineData(0.5, "ENDS IN 1H")]
     public void TheButtonCountsTheHoursLeftRoundingUp(double segundos, string texto)
     {
-        using var p = new PartidaDesafio(Corriendo(Dia)).Cargar("MenuPrincipal");
-        p.RestanteEnElSiguienteFotograma(segundos);
-        p.Host.Frame();
+        using var p = new ChallengeRun(Running(Dia)).Load("MenuPrincipal");
+        p.LeaveAtNextFrame(segundos);
+        p.host.Frame();
 
-        Assert.Equal(texto, p.Texto($"{Boton}/Tiempo"));
-        Assert.True(p.Store.desafioDiarioIniciado);
+        Assert.Equal(texto, p.TextAt($"{Boton}/Tiempo"));
+        Assert.True(p.store.desafioDiarioIniciado);
     }
 
     [Theory]
@@ -34,52 +34,52 @@ public sealed class TestVentanaDesafioDiario
     [InlineData(-3 * 86400)]
     public void AnEndedWindowIsRenewedOnTheNextFrameFromThatMoment(double segundos)
     {
-        using var p = new PartidaDesafio(Corriendo(Dia, jugado: true), ciclo: 2).Cargar("MenuPrincipal");
-        p.Host.Frame();
-        Assert.Equal("ENDS IN 24H", p.Texto($"{Boton}/Tiempo"));
-        Assert.Equal("PLAYED", p.Texto($"{Boton}/Face/Frase"));
+        using var p = new ChallengeRun(Running(Dia, jugado: true), cycle: 2).Load("MenuPrincipal");
+        p.host.Frame();
+        Assert.Equal("ENDS IN 24H", p.TextAt($"{Boton}/Tiempo"));
+        Assert.Equal("PLAYED", p.TextAt($"{Boton}/Face/Frase"));
 
-        p.RestanteEnElSiguienteFotograma(segundos);
-        p.Host.Frame();
-        Assert.False(p.Store.desafioDiarioIniciado);
-        Assert.Equal("ENDS IN 24H", p.Texto($"{Boton}/Tiempo"));   // the old text stays for this frame
-        Assert.Equal(2, p.Ciclo);
+        p.LeaveAtNextFrame(segundos);
+        p.host.Frame();
+        Assert.False(p.store.desafioDiarioIniciado);
+        Assert.Equal("ENDS IN 24H", p.TextAt($"{Boton}/Tiempo"));   // the old text stays for this frame
+        Assert.Equal(2, p.cycle);
 
-        p.Host.Frame();
-        var ahora = p.Game.clock.Now;
-        Assert.True(p.Store.desafioDiarioIniciado);
-        Assert.False(p.Store.desafioDiarioJugado);
-        Assert.Equal(3, p.Ciclo);
-        Assert.InRange((p.FinGuardado() - ahora).TotalSeconds, 86399, 86400);
-        Assert.Equal("PLAY NOW", p.Texto($"{Boton}/Face/Frase"));
-        Assert.Equal(new Color(0.98f, 1f, 0f, 1f), p.Componente<Text>($"{Boton}/Face/Frase").color);
+        p.host.Frame();
+        var ahora = p.game.clock.now;
+        Assert.True(p.store.desafioDiarioIniciado);
+        Assert.False(p.store.desafioDiarioJugado);
+        Assert.Equal(3, p.cycle);
+        Assert.InRange((p.StoredEnd() - ahora).TotalSeconds, 86399, 86400);
+        Assert.Equal("PLAY NOW", p.TextAt($"{Boton}/Face/Frase"));
+        Assert.Equal(new Color(0.98f, 1f, 0f, 1f), p.ComponentAt<Text>($"{Boton}/Face/Frase").color);
 
-        p.Host.Frame();
-        Assert.Equal("ENDS IN 24H", p.Texto($"{Boton}/Tiempo"));
+        p.host.Frame();
+        Assert.Equal("ENDS IN 24H", p.TextAt($"{Boton}/Tiempo"));
     }
 
     [Fact]
     public void TheFirstWindowOpensWhenTheButtonAppearsWithoutAStepOfTheCycleAndTheFirstRenewalMakesItOne()
     {
         // A played flag left from before stays: only a renewal clears it.
-        using var p = new PartidaDesafio(new Guardado(jugado: true)).Cargar("MenuPrincipal");
+        using var p = new ChallengeRun(new ChallengeSave(jugado: true)).Load("MenuPrincipal");
 
-        Assert.True(p.Store.desafioDiarioIniciado);
-        Assert.True(p.Store.desafioDiarioJugado);
-        Assert.Equal(PartidaDesafio.Inicio + Dia, p.FinGuardado());
-        Assert.Equal(0, p.Ciclo);
-        var guardado = p.Trace.Of("save").Last()["values"] as IReadOnlyDictionary<string, object?>;
+        Assert.True(p.store.desafioDiarioIniciado);
+        Assert.True(p.store.desafioDiarioJugado);
+        Assert.Equal(ChallengeRun.Start + Dia, p.StoredEnd());
+        Assert.Equal(0, p.cycle);
+        var guardado = p.trace.Of("save").Last()["values"] as IReadOnlyDictionary<string, object?>;
         Assert.Equal(true, guardado!["_desafioDiarioIniciado"]);
         Assert.Equal("12/25/2026 12:00:00", guardado["_tiempoDesafioDiario"]);
 
-        p.Host.RunFrames(3);
-        Assert.Equal("ENDS IN 24H", p.Texto($"{Boton}/Tiempo"));
-        Assert.Equal(0, p.Ciclo);
+        p.host.RunFrames(3);
+        Assert.Equal("ENDS IN 24H", p.TextAt($"{Boton}/Tiempo"));
+        Assert.Equal(0, p.cycle);
 
-        p.Host.clock.Advance(Dia);
-        p.Host.RunFrames(2);
-        Assert.Equal(1, p.Ciclo);
-        Assert.False(p.Store.desafioDiarioJugado);
+        p.host.clock.Advance(Dia);
+        p.host.RunFrames(2);
+        Assert.Equal(1, p.cycle);
+        Assert.False(p.store.desafioDiarioJugado);
     }
 
     [Theory]
@@ -91,20 +91,20 @@ public sealed class TestVentanaDesafioDiario
     [InlineData(40, 1)]
     public void EachRenewalStepsTheTopRankCycleAndStartsAgainAfterSix(int antes, int despues)
     {
-        using var p = new PartidaDesafio(new Guardado(iniciado: true, tiempo: PartidaDesafio.Fin(TimeSpan.FromHours(-1))), ciclo: antes);
-        p.Cargar("MenuPrincipal").Host.RunFrames(2);
-        Assert.Equal(despues, p.Ciclo);
+        using var p = new ChallengeRun(new ChallengeSave(iniciado: true, tiempo: ChallengeRun.EndIn(TimeSpan.FromHours(-1))), cycle: antes);
+        p.Load("MenuPrincipal").host.RunFrames(2);
+        Assert.Equal(despues, p.cycle);
     }
 
     [Fact]
     public void TheButtonIsHiddenAndOpensNoWindowUntilAFirstLevelHasBeenWon()
     {
-        using var p = new PartidaDesafio(new Guardado(primerNivelCompletado: false)).Cargar("MenuPrincipal");
-        p.Host.RunFrames(3);
+        using var p = new ChallengeRun(new ChallengeSave(primerNivelCompletado: false)).Load("MenuPrincipal");
+        p.host.RunFrames(3);
 
-        Assert.Null(p.Game.Find(Boton));
-        Assert.False(p.Store.desafioDiarioIniciado);
-        Assert.Equal("", p.Store.tiempoDesafioDiario);
+        Assert.Null(p.game.Find(Boton));
+        Assert.False(p.store.desafioDiarioIniciado);
+        Assert.Equal("", p.store.tiempoDesafioDiario);
     }
 
     [Theory]
@@ -115,24 +115,24 @@ public sealed class TestVentanaDesafioDiario
     [InlineData(5, 1f)]
     public void WorldsThreeAndFourDimTheButtonFace(int mundo, float alpha)
     {
-        using var p = new PartidaDesafio(new Guardado(mundo: mundo)).Cargar("MenuPrincipal");
-        var cara = p.Componente<Image>($"{Boton}/Face");
+        using var p = new ChallengeRun(new ChallengeSave(mundo: mundo)).Load("MenuPrincipal");
+        var cara = p.ComponentAt<Image>($"{Boton}/Face");
         Assert.Equal(alpha, cara.color.a);
     }
 
     [Fact]
     public void ACountdownLabelOnAnotherScreenShowsTheHoursButNeverEndsTheWindow()
     {
-        using var p = new PartidaDesafio(Corriendo(TimeSpan.FromHours(5), jugado: true)).Cargar("MenuPrincipal");
-        p.Host.Tap(Boton);
-        p.Host.RunSeconds(0.5);
-        Assert.Equal("ENDS IN 5H", p.Texto("CanvasDesafioDiario/PanelJugado/Tiempo"));
+        using var p = new ChallengeRun(Running(TimeSpan.FromHours(5), jugado: true)).Load("MenuPrincipal");
+        p.host.Tap(Boton);
+        p.host.RunSeconds(0.5);
+        Assert.Equal("ENDS IN 5H", p.TextAt("CanvasDesafioDiario/PanelJugado/Tiempo"));
 
         // Without the menu button the window outlives its end: it is renewed when the player is back on the menu.
-        p.Game.Find(Boton)!.SetActive(false);
-        p.Host.clock.Advance(TimeSpan.FromHours(6));
-        p.Host.RunFrames(3);
-        Assert.True(p.Store.desafioDiarioIniciado);
-        Assert.Equal("ENDS IN 5H", p.Texto("CanvasDesafioDiario/PanelJugado/Tiempo"));
+        p.game.Find(Boton)!.SetActive(false);
+        p.host.clock.Advance(TimeSpan.FromHours(6));
+        p.host.RunFrames(3);
+        Assert.True(p.store.desafioDiarioIniciado);
+        Assert.Equal("ENDS IN 5H", p.TextAt("CanvasDesafioDiario/PanelJugado/Tiempo"));
     }
 }
