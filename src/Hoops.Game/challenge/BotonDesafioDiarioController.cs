@@ -21,8 +21,7 @@ public class BotonDesafioDiarioController : BotonController
     private DataManager? _dm;
     private Text? _textoFraseJugar;
     private Text? _textoTiempoDesafio;
-    private readonly TiempoDesafioDiario _fin = new();
-    private int _horasMostradas = -1;
+    private readonly TiempoDesafioDiario _ventana = new();
 
     protected override string nombreElemento => "BotonDesafioDiario";
     protected override VariantePulsacion variante => VariantePulsacion.H;
@@ -77,25 +76,21 @@ public class BotonDesafioDiarioController : BotonController
 
     private void ComprobarTiempo(DataManager dm)
     {
-        var texto = dm.DevuelveTiempoDesafioDiario();
-        if (!_fin.LeerGuardado(texto, game, out var fin))
+        switch (_ventana.Comprobar(dm, game, out var horas))
         {
-            // A text the game cannot read (another culture, a damaged save) ends the window: the next frame opens a
-            // fresh one, so the player is never left without a challenge.
-            game.log.Log($"Daily challenge end time '{texto}' cannot be read; the window ends and a new one opens");
-            dm.AsignarDesafioDiarioIniciado(false);
-            return;
+            case EstadoVentana.Corriendo:
+                _ventana.MostrarHoras(_textoTiempoDesafio, horas);
+                break;
+            case EstadoVentana.Ilegible:
+                // A text the game cannot read (another culture, a damaged save) ends the window: the next frame opens
+                // a fresh one, so the player is never left without a challenge.
+                game.log.Log($"Daily challenge end time '{dm.DevuelveTiempoDesafioDiario()}' cannot be read; the window ends and a new one opens");
+                dm.AsignarDesafioDiarioIniciado(false);
+                break;
+            default:
+                dm.AsignarDesafioDiarioIniciado(false);
+                break;
         }
-        var restante = (fin - game.clock.now).TotalSeconds;
-        if (restante > 0) MostrarTiempo(TiempoDesafioDiario.HorasRestantes(restante));
-        else dm.AsignarDesafioDiarioIniciado(false);
-    }
-
-    private void MostrarTiempo(int horas)
-    {
-        if (_textoTiempoDesafio == null || horas == _horasMostradas) return;
-        _horasMostradas = horas;
-        _textoTiempoDesafio.text = TiempoDesafioDiario.TextoCuentaAtras(horas);
     }
 
     private void MostrarFrase(bool jugado)

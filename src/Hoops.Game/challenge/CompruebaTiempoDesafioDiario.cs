@@ -12,8 +12,7 @@ public class CompruebaTiempoDesafioDiario : Behaviour
 
     private DataManager? _dm;
     private Text? _textoTiempoDesafio;
-    private readonly TiempoDesafioDiario _fin = new();
-    private int _horasMostradas = -1;
+    private readonly TiempoDesafioDiario _ventana = new();
 
     protected override void Awake() => _textoTiempoDesafio = GetComponent<Text>();
 
@@ -26,12 +25,7 @@ public class CompruebaTiempoDesafioDiario : Behaviour
             return;
         }
         desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
-        if (!desafioDiarioIniciado || !_fin.LeerGuardado(_dm.DevuelveTiempoDesafioDiario(), game, out var fin)) return;
-        var restante = (fin - game.clock.now).TotalSeconds;
-        if (restante <= 0 || _textoTiempoDesafio == null) return;
-        var horas = TiempoDesafioDiario.HorasRestantes(restante);
-        if (horas == _horasMostradas) return;
-        _horasMostradas = horas;
-        _textoTiempoDesafio.text = TiempoDesafioDiario.TextoCuentaAtras(horas);
+        if (desafioDiarioIniciado && _ventana.Comprobar(_dm, game, out var horas) == EstadoVentana.Corriendo)
+            _ventana.MostrarHoras(_textoTiempoDesafio, horas);
     }
 }

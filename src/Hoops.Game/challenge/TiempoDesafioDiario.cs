@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hoops.Game.State;
 
 namespace Hoops.Game.Challenge;
 
@@ -17,6 +18,7 @@ public sealed class TiempoDesafioDiario
     private string? _texto;
     private bool _valido;
     private DateTime _fin;
+    private int _horasMostradas = -1;
 
     /// <summary>The text of an end time, in the culture's general pattern (short date, long time).</summary>
     public static string Escribir(DateTime fin, CultureInfo cultura) => fin.ToString("G", cultura);
@@ -44,16 +46,30 @@ public sealed class TiempoDesafioDiario
         return true;
     }
 
-    /// <summary>Reads the stored text, parsing only when it differs from the one read last.</summary>
-    public bool LeerGuardado(string? texto, GameRuntime game, out DateTime fin)
+    /// <summary>Where the running window stands, and the hours left to show while it runs.</summary>
+    public EstadoVentana Comprobar(DataManager dm, GameRuntime game, out int horas)
     {
+        horas = 0;
+        var texto = dm.DevuelveTiempoDesafioDiario();
+        // Parsed again only when the stored text changes, so the countdown reads nothing in steady play.
         if (!ReferenceEquals(texto, _texto))
         {
             _texto = texto;
             _valido = Leer(texto, game.culture, game.clock.now, out _fin);
         }
-        fin = _fin;
-        return _valido;
+        if (!_valido) return EstadoVentana.Ilegible;
+        var restante = (_fin - game.clock.now).TotalSeconds;
+        if (restante <= 0) return EstadoVentana.Terminada;
+        horas = HorasRestantes(restante);
+        return EstadoVentana.Corriendo;
+    }
+
+    /// <summary>Writes the countdown on the label when the hours shown change.</summary>
+    public void MostrarHoras(Text? etiqueta, int horas)
+    {
+        if (etiqueta == null || horas == _horasMostradas) return;
+        _horasMostradas = horas;
+        etiqueta.text = TextoCuentaAtras(horas);
     }
 
     /// <summary>Hours shown for a remaining time: 24 right after the window opens, 1 in its last hour.</summary>
