@@ -35,7 +35,7 @@ public sealed class GameData
     }
 
     /// <summary>The values in member order.</summary>
-    public IReadOnlyList<object?> Values => _values;
+    public IReadOnlyList<object?> values => _values;
 
     /// <summary>A member's value by its name in the file.</summary>
     public object? this[string member] => _values[Index(member)];
@@ -60,7 +60,7 @@ public sealed class GameData
     public Dictionary<string, object?> ByName()
     {
         var named = new Dictionary<string, object?>(_values.Length);
-        for (var i = 0; i < _values.Length; i++) named[SaveRecord.Members[i].Name] = _values[i];
+        for (var i = 0; i < _values.Length; i++) named[SaveRecord.Members[i].name] = _values[i];
         return named;
     }
 
@@ -71,5 +71,5 @@ public sealed class GameData
     }
 
     private static object? Checked(SaveMember member, object? value) =>
-        member.Holds(value) ? value : throw new ArgumentException($"{member.Name} holds {member.Type.Name}, not {value?.GetType().Name ?? "null"}");
+        member.Holds(value) ? value : throw new ArgumentException($"{member.name} holds {member.type.Name}, not {value?.GetType().Name ?? "null"}");
 }

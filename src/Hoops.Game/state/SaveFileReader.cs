@@ -76,15 +76,15 @@ public static class SaveFileReader
             object? value;
             try
             {
-                value = record.GetRawValue(member.Name);
+                value = record.GetRawValue(member.name);
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
-                throw new SaveFileException($"member {member.Name} cannot be read: {OneLine(ex.Message)}", ex);
+                throw new SaveFileException($"member {member.name} cannot be read: {OneLine(ex.Message)}", ex);
             }
 
             if (!member.Holds(value))
-                throw new SaveFileException($"member {member.Name} holds {Describe(value)}, not {member.Type.Name}");
+                throw new SaveFileException($"member {member.name} holds {Describe(value)}, not {member.type.Name}");
             values[i] = value;
         }
         return GameData.FromValues(values);
@@ -96,11 +96,11 @@ public static class SaveFileReader
         for (var i = 0; i < Math.Max(actual.Length, expected.Count); i++)
         {
             if (i >= actual.Length)
-                throw new SaveFileException($"member {expected[i].Name} is missing");
+                throw new SaveFileException($"member {expected[i].name} is missing");
             if (i >= expected.Count)
                 throw new SaveFileException($"member {i + 1} ({OneLine(actual[i])}) is not one of {SaveRecord.ClassName}'s");
-            if (actual[i] != expected[i].Name)
-                throw new SaveFileException($"member {i + 1} is {OneLine(actual[i])}, not {expected[i].Name}");
+            if (actual[i] != expected[i].name)
+                throw new SaveFileException($"member {i + 1} is {OneLine(actual[i])}, not {expected[i].name}");
         }
     }
 

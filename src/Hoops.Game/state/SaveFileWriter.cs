@@ -52,16 +52,16 @@ public static class SaveFileWriter
             w.Write(RootId);
             w.Write(SaveRecord.ClassName);
             w.Write(members.Count);
-            foreach (var m in members) w.Write(m.Name);
-            foreach (var m in members) w.Write(m.Type == typeof(string) ? BinaryTypeString : BinaryTypePrimitive);
+            foreach (var m in members) w.Write(m.name);
+            foreach (var m in members) w.Write(m.type == typeof(string) ? BinaryTypeString : BinaryTypePrimitive);
             foreach (var m in members)
             {
-                if (m.Type == typeof(int)) w.Write(PrimitiveInt32);
-                else if (m.Type == typeof(bool)) w.Write(PrimitiveBoolean);
+                if (m.type == typeof(int)) w.Write(PrimitiveInt32);
+                else if (m.type == typeof(bool)) w.Write(PrimitiveBoolean);
             }
             w.Write(LibraryId);
 
-            foreach (var value in data.Values)
+            foreach (var value in data.values)
             {
                 switch (value)
                 {

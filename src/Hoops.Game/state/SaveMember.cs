@@ -11,17 +11,17 @@ public sealed class SaveMember
 
     private SaveMember(string name, Type type, Func<DataManager, object?> read, Action<DataManager, object?> write)
     {
-        Name = name;
-        Type = type;
+        this.name = name;
+        this.type = type;
         _read = read;
         _write = write;
     }
 
     /// <summary>The member's name in the file, with its leading underscore.</summary>
-    public string Name { get; }
+    public string name { get; }
 
     /// <summary><see cref="int"/>, <see cref="bool"/> or <see cref="string"/>: the only types the record holds.</summary>
-    public Type Type { get; }
+    public Type type { get; }
 
     public static SaveMember Int(string name, Func<DataManager, int> read, Action<DataManager, int> write) =>
         new(name, typeof(int), s => read(s), (s, v) => write(s, (int)v!));
@@ -34,7 +34,7 @@ public sealed class SaveMember
         new(name, typeof(string), s => read(s), (s, v) => write(s, (string?)v));
 
     /// <summary>Whether the value is one this member can hold: a value of its type, or nothing for a string.</summary>
-    public bool Holds(object? value) => value is null ? Type == typeof(string) : value.GetType() == Type;
+    public bool Holds(object? value) => value is null ? type == typeof(string) : value.GetType() == type;
 
     internal object? ReadFrom(DataManager store) => _read(store);
 

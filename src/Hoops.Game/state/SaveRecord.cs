@@ -32,7 +32,7 @@ public static class SaveRecord
     public static int IndexOf(string name)
     {
         for (var i = 0; i < Members.Count; i++)
-            if (Members[i].Name == name) return i;
+            if (Members[i].name == name) return i;
         return -1;
     }
 }

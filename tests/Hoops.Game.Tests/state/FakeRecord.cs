@@ -16,7 +16,7 @@ internal sealed class FakeRecord : ISerializable
 
     private FakeRecord(SerializationInfo info, StreamingContext context)
     {
-        foreach (var m in SaveRecord.Members) members.Add((m.Name, info.GetValue(m.Name, m.Type), m.Type));
+        foreach (var m in SaveRecord.Members) members.Add((m.name, info.GetValue(m.name, m.type), m.type));
     }
 
     public string className { get; set; } = "GameData";
@@ -27,7 +27,7 @@ internal sealed class FakeRecord : ISerializable
     {
         var fake = new FakeRecord();
         for (var i = 0; i < SaveRecord.Members.Count; i++)
-            fake.members.Add((SaveRecord.Members[i].Name, data.Values[i], SaveRecord.Members[i].Type));
+            fake.members.Add((SaveRecord.Members[i].name, data.values[i], SaveRecord.Members[i].type));
         return fake;
     }
 

@@ -35,7 +35,7 @@ internal static class SampleRecords
         var record = Save(("_world", 5), ("_tiros", 6), ("_monedas", 99), ("_rango", 3), ("_estrellasRango", 2),
             ("_estrellasTotales", 14), ("_tiempoDesafioDiario", new string('7', 300)));
         foreach (var m in SaveRecord.Members)
-            if (m.Type == typeof(bool)) record = record.With(m.Name, true);
+            if (m.type == typeof(bool)) record = record.With(m.name, true);
         return record;
     }
 
@@ -51,5 +51,5 @@ internal static class SampleRecords
         _ => throw new ArgumentException(name),
     };
 
-    public static object?[] Values(GameData d) => [.. d.Values];
+    public static object?[] Values(GameData d) => [.. d.values];
 }

@@ -5,11 +5,11 @@ namespace Hoops.Game.Tests.State;
 /// <summary>The one table of saved members: each row copies its own field, and records are built by member name only.</summary>
 public sealed class TestSaveRecord
 {
-    public static TheoryData<string> Members() => [.. SaveRecord.Members.Select(m => m.Name)];
+    public static TheoryData<string> Members() => [.. SaveRecord.Members.Select(m => m.name)];
 
     // A value unlike every default, of the member's type.
     private static object Distinct(SaveMember m) =>
-        m.Type == typeof(int) ? 1000 + SaveRecord.IndexOf(m.Name) : m.Type == typeof(bool) ? true : "x" + m.Name;
+        m.type == typeof(int) ? 1000 + SaveRecord.IndexOf(m.name) : m.type == typeof(bool) ? true : "x" + m.name;
 
     [Theory]
     [MemberData(nameof(Members))]
@@ -27,8 +27,8 @@ public sealed class TestSaveRecord
     [Fact]
     public void MemberNamesAreUniqueAndOfTheThreeRecordTypes()
     {
-        Assert.Equal(SaveRecord.Members.Count, SaveRecord.Members.Select(m => m.Name).Distinct().Count());
-        Assert.All(SaveRecord.Members, m => Assert.Contains(m.Type, new[] { typeof(int), typeof(bool), typeof(string) }));
+        Assert.Equal(SaveRecord.Members.Count, SaveRecord.Members.Select(m => m.name).Distinct().Count());
+        Assert.All(SaveRecord.Members, m => Assert.Contains(m.type, new[] { typeof(int), typeof(bool), typeof(string) }));
     }
 
     [Theory]
