@@ -5,8 +5,9 @@ namespace Hoops.Engine;
 
 /// <summary>
 /// Builds scenes from JSON: objects with their transforms and components, prefab instances with overrides, and
-/// references to other objects by path. Everything is checked; a problem is a <see cref="SceneLoadException"/>
-/// naming the file, the JSON path and what is wrong. Nothing comes alive until the whole scene is built and valid.
+/// references to other objects by path. Everything is checked, down to the child structure that components declare
+/// (<see cref="ChildAttribute"/>); a problem is a <see cref="SceneLoadException"/> naming the file, the JSON or object
+/// path and what is wrong. Nothing comes alive until the whole scene is built and valid.
 /// </summary>
 internal sealed class SceneLoader
 {
@@ -19,6 +20,7 @@ internal sealed class SceneLoader
     private readonly List<Assignment> _assignments = new();
     private readonly List<(Component component, string where)> _toResolve = new();
     private readonly Stack<string> _prefabChain = new();
+    private readonly StructureCheck _structure = new();
     private List<GameObject> _roots = new();
 
     public SceneLoader(GameRuntime game) => _game = game;
@@ -64,6 +66,7 @@ internal sealed class SceneLoader
                 };
                 if (error != null) throw new SceneLoadException($"{where}: {error}");
             }
+            _structure.Check(_roots, _game.persistentRoots, file);
         }
         catch
         {

@@ -8,6 +8,8 @@ namespace Hoops.Game.Economy;
 /// stored balance when created and animates every later change made through it. All waits are in real time, so the
 /// counter also counts on a paused screen.
 /// </summary>
+[Child("0", typeof(Animator))]
+[Child("1", typeof(Text))]
 public class MonedasController : Behaviour
 {
     private const float VolumenMoneda = 0.35f;

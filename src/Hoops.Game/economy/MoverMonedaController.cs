@@ -5,6 +5,7 @@ namespace Hoops.Game.Economy;
 /// icon, then hidden and put back. Positions are the UI element's, in screen pixels, so the speed is pixels per
 /// physics step scaled to the screen's height.
 /// </summary>
+[Child("0/0/0", typeof(RectTransform), of = "CanvasMonedas", optional = true)]
 public class MoverMonedaController : Behaviour
 {
     private const float AltoReferencia = 1334f;

@@ -7,6 +7,7 @@ namespace Hoops.Game.Economy;
 /// once they have gone, then the counter counts up. Its parent is the overlay the granting screen shows first and
 /// this component hides again when the count-up is over. The same images serve every grant.
 /// </summary>
+[Child(".", eachChild = typeof(MoverMonedaController))]
 public class RecibirMonedasController : Behaviour
 {
     public void RecibirMonedas(int cantidad) => StartCoroutine(CrearMonedas(cantidad));

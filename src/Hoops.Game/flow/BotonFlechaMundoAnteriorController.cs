@@ -3,6 +3,7 @@ using Hoops.Game.Shell;
 namespace Hoops.Game.Flow;
 
 /// <summary>The left arrow of the world selector: one world back. The selector locks and dims it at world 1.</summary>
+[Child("0", typeof(Image))]
 public class BotonFlechaMundoAnteriorController : BotonController
 {
     protected override string nombreElemento => "BotonMundoAnterior";

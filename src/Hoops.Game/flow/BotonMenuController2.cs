@@ -1,6 +1,7 @@
 namespace Hoops.Game.Flow;
 
 /// <summary>Back to the main menu, clearing the level counters; a text button, gated on its text's fade-in.</summary>
+[Child("0", typeof(Text))]
 public class BotonMenuController2 : BotonVolverMenuBase
 {
     public Text? textNoGracias;

@@ -1,6 +1,7 @@
 namespace Hoops.Game.Flow;
 
 /// <summary>Back to the main menu from a final panel, leaving every counter as it is.</summary>
+[Child("0", typeof(Image))]
 public class BotonMenuFinalController : BotonVolverMenuBase
 {
     public Image? imagenMenu;

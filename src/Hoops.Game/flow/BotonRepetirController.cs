@@ -7,6 +7,7 @@ namespace Hoops.Game.Flow;
 /// Repeat on the game-over and pause panels: clears the level counters and restarts the world from its first level.
 /// From a paused game it resumes first, so the fade runs in normal time.
 /// </summary>
+[Child("0", typeof(Image))]
 public class BotonRepetirController : BotonController
 {
     public Image? imagenRepetir;

@@ -8,6 +8,9 @@ namespace Hoops.Game.Flow;
 /// fade-in, and the used look (dimmed to 0.4 and locked) once the store says the chance has been taken.
 /// Layout: child 0 the face image, its child 0 the icon image, its child 1 the caption text.
 /// </summary>
+[Child("0", typeof(Image))]
+[Child("0/0", typeof(Image))]
+[Child("0/1", typeof(Text))]
 public abstract class BotonSegundaOportunidadController : BotonController
 {
     private const float AlphaUtilizado = 0.4f;

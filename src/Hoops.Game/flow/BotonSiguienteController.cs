@@ -7,6 +7,8 @@ namespace Hoops.Game.Flow;
 /// Next on a result panel: on to the following scene, or first the rating prompt while the player has not rated the
 /// game. The prompt then owns the rest of the clearing and the way on.
 /// </summary>
+[Child("0", typeof(Image))]
+[Child("1", typeof(Animator), of = "CanvasRate", optional = true)]
 public class BotonSiguienteController : BotonController
 {
     public Image? imagenSiguiente;

@@ -4,6 +4,7 @@ namespace Hoops.Game.Flow;
 /// Dresses the menu for the furthest world reached: child 0 is world 1's scenery (the scene as authored), children 1
 /// to 5 dress worlds 2 to 6, and the camera widens to take in the larger scenery.
 /// </summary>
+[Child(".", children = 6)]
 public class CompruebaMundoController : Behaviour
 {
     public int mundo = 1;

@@ -3,6 +3,10 @@ using System.Globalization;
 namespace Hoops.Game.Flow;
 
 /// <summary>The scene's level controller: its level data, the intro, and every scene change (fade, then load).</summary>
+[Child("1/0", typeof(Text), of = "CanvasHud", optional = true)]
+[Child("0", field = nameof(transitionBasicaInicio), optional = true)]
+[Child("0", typeof(Image), field = nameof(transitionBasicaFinal), optional = true)]
+[Child("0", typeof(Image), field = nameof(transitionBasicaFinal2), optional = true)]
 public class GameControl : Behaviour
 {
     public float index;

@@ -6,7 +6,7 @@ namespace Hoops.Game.Flow;
 /// A panel whose pieces (the first children of its object, inactive until shown) appear in steps 0.1 s of real time
 /// apart, so the reveal also runs on a paused game. The game-over panels differ only in their steps.
 /// </summary>
-public abstract class PanelPorPiezas : Behaviour
+public abstract class PanelPorPiezas : Behaviour, IDeclaresStructure
 {
     private static readonly WaitForSecondsRealtime Pausa = new(0.1f);
 
@@ -19,6 +19,15 @@ public abstract class PanelPorPiezas : Behaviour
     protected abstract int[][] pasos { get; }
 
     protected override void Start() => _dm = FindObjectOfType<DataManager>();
+
+    /// <summary>The panel's object has every piece its steps name.</summary>
+    public IEnumerable<ChildAttribute> DeclaredStructure()
+    {
+        var piezas = 0;
+        foreach (var paso in pasos)
+            foreach (var i in paso) piezas = Math.Max(piezas, i + 1);
+        return [new ChildAttribute(".") { children = piezas }];
+    }
 
     /// <summary>Starts the reveal unless the panel is showing already.</summary>
     protected void Iniciar()

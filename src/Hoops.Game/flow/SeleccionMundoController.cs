@@ -6,6 +6,9 @@ namespace Hoops.Game.Flow;
 /// The world selector of the menu: "WORLD N" between two arrows that step through the worlds reached so far.
 /// Children: 0 the next arrow, 1 the previous arrow, 2 the text.
 /// </summary>
+[Child("0", typeof(BotonFlechaMundoSiguienteController))]
+[Child("1", typeof(BotonFlechaMundoAnteriorController))]
+[Child("2", typeof(Text))]
 public class SeleccionMundoController : Behaviour
 {
     /// <summary>The last world there is to play; a save that has finished it reads one higher.</summary>

@@ -7,6 +7,13 @@ using Hoops.Game.State;
 namespace Hoops.Game.Gameplay;
 
 /// <summary>The one ball of a level: its throws, the judgement of each throw, its body and its sounds.</summary>
+[Child("0", typeof(SpriteRenderer))]
+[Child("2", typeof(TrailRenderer))]
+[Child("4", children = 4, eachChild = typeof(AudioSource))]
+[Child(".", children = 7, of = "CanvasLevelComplete", optional = true)]
+[Child(".", children = 6, of = "CanvasChallengeComplete", optional = true)]
+[Child("1", typeof(CompruebaRangoController), of = "CanvasChallengeComplete", optional = true)]
+[Child(".", children = 7, of = "CanvasPracticeComplete", optional = true)]
 public class Ball : Behaviour
 {
     private static readonly WaitForSecondsRealtime EsperaReinicio = new(0.1f);

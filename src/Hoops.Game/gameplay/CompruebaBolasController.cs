@@ -6,6 +6,7 @@ namespace Hoops.Game.Gameplay;
 /// The HUD's row of ball icons: one per ball of the level, rented ones in green, centred; balls still to throw are
 /// opaque and spent ones faded white, emptying from the right.
 /// </summary>
+[Child("0", eachChild = typeof(Image))]
 public class CompruebaBolasController : Behaviour
 {
     private const int IconosMaximos = 6;

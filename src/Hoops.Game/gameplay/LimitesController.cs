@@ -1,6 +1,8 @@
 namespace Hoops.Game.Gameplay;
 
 /// <summary>Places the two side boundaries just outside the visible screen, whatever its shape.</summary>
+[Child("0", typeof(LimiteCollider))]
+[Child("1", typeof(LimiteCollider))]
 public class LimitesController : Behaviour
 {
     private const float Margen = 0.6f;

@@ -1,6 +1,7 @@
 namespace Hoops.Game.Gameplay;
 
 /// <summary>The net: it catches a ball falling through it and flicks its strands up.</summary>
+[Child(".", eachChild = typeof(RedEfectoMuelle))]
 public class RedColliderController : Behaviour
 {
     private static readonly WaitForSecondsRealtime EsperaHebra = new(0.01f);

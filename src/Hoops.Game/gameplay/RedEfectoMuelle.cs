@@ -4,6 +4,7 @@ namespace Hoops.Game.Gameplay;
 /// One strand of the net: eases its tip (fifth child) back to where it hangs at rest, and lays the knots between the
 /// top and the tip along the line, so the whole strand follows a flick. Runs on real time, like the flick.
 /// </summary>
+[Child(".", children = 5)]
 public class RedEfectoMuelle : Behaviour
 {
     /// <summary>How fast the tip settles, per second; higher is stiffer.</summary>

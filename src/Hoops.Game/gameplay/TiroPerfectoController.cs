@@ -1,6 +1,7 @@
 namespace Hoops.Game.Gameplay;
 
 /// <summary>The perfect-shot label: its sound and its blinking.</summary>
+[Child("0", typeof(Text))]
 public class TiroPerfectoController : Behaviour
 {
     private static readonly WaitForSecondsRealtime EsperaParpadeo = new(0.1f);

@@ -4,6 +4,7 @@ namespace Hoops.Game.Gameplay;
 /// Turns a press-and-drag into a throw, like pulling back a catapult: the drag's opposite is the direction, its length
 /// the strength. Release hands the throw to the thrower's animation, which calls <see cref="Lanzar"/>.
 /// </summary>
+[Child("0", of = "IconoToque", optional = true)]
 public class TouchBall : Behaviour
 {
     private const float EscalaArrastre = 1.5f;

@@ -4,6 +4,7 @@ namespace Hoops.Game.Gameplay;
 /// The aim preview: a row of dots laid out along +x of <see cref="dotsParent"/>. It is only turned to the throw and
 /// faded beyond the drag's strength; no dot ever moves.
 /// </summary>
+[Child(".", eachChild = typeof(SpriteRenderer), field = nameof(dotsParent), optional = true)]
 public class Trayectory : Behaviour
 {
     private const float AlfaApagado = 0.3f;

@@ -56,7 +56,7 @@ public sealed class TestGameControl
             { "objects": [
               { "name": "GameControl", "components": [ { "type": "GameControl", "index": {{index.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } ] },
               { "name": "CheckPause", "components": [ { "type": "CheckPause" } ] },
-              { "name": "Ball", "components": [ { "type": "Ball" } ] } ] }
+              {{TinyContent.Ball}} ] }
             """);
         using var host = content.Host();
         host.LoadScene("S");

@@ -7,6 +7,16 @@ internal sealed class TinyContent : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("hoops-tiny").FullName;
 
+    /// <summary>The smallest ball object that has the children a ball declares: sprite, trail and four sounds.</summary>
+    public const string Ball = """
+        { "name": "Ball", "components": [ { "type": "Ball" } ], "children": [
+            { "name": "Sprite", "components": [ { "type": "SpriteRenderer" } ] }, { "name": "Shadow" },
+            { "name": "Trail", "components": [ { "type": "TrailRenderer" } ] }, { "name": "Spare" },
+            { "name": "Sounds", "children": [
+                { "name": "Disparo", "components": [ { "type": "AudioSource" } ] }, { "name": "Bote", "components": [ { "type": "AudioSource" } ] },
+                { "name": "Red", "components": [ { "type": "AudioSource" } ] }, { "name": "Tablero", "components": [ { "type": "AudioSource" } ] } ] } ] }
+        """;
+
     public TinyContent() => Directory.CreateDirectory(Path.Combine(_root, "scenes"));
 
     public TinyContent Scene(string name, string json)

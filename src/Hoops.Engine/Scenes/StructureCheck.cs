@@ -1,0 +1,162 @@
+using System.Reflection;
+
+namespace Hoops.Engine;
+
+/// <summary>
+/// Checks the scene structure that components declare with <see cref="ChildAttribute"/> (read once per type) and
+/// <see cref="IDeclaresStructure"/>, over a freshly built scene. The first mismatch is a <see cref="SceneLoadException"/>
+/// "file: object path: Component on owner expects what; what is there".
+/// </summary>
+internal sealed class StructureCheck
+{
+    private readonly Dictionary<Type, Declaration[]> _byType = new();
+    private readonly List<GameObject> _named = new();
+    private IReadOnlyList<GameObject> _roots = [];
+    private IEnumerable<GameObject> _persistent = [];
+    private string _file = "";
+
+    /// <summary>One declaration, checked for well-formedness once.</summary>
+    private sealed class Declaration
+    {
+        public required ChildAttribute attribute;
+        public required int[] indices;
+        public MemberInfo? member;
+        public required string expected;
+    }
+
+    /// <summary>Checks every component under the scene's roots; named roots are looked up in the scene and the persistent objects.</summary>
+    public void Check(IReadOnlyList<GameObject> roots, IEnumerable<GameObject> persistent, string file)
+    {
+        _roots = roots;
+        _persistent = persistent;
+        _file = file;
+        foreach (var r in roots) CheckTree(r);
+    }
+
+    private void CheckTree(GameObject o)
+    {
+        foreach (var c in o.GetAllComponents())
+        {
+            foreach (var d in DeclarationsOf(c.GetType())) Check(c, d);
+            if (c is IDeclaresStructure own)
+                foreach (var a in own.DeclaredStructure()) Check(c, Parse(c.GetType(), a));
+        }
+        for (var i = 0; i < o.transform.childCount; i++) CheckTree(o.transform.GetChild(i).gameObject);
+    }
+
+    private Declaration[] DeclarationsOf(Type type)
+    {
+        if (_byType.TryGetValue(type, out var found)) return found;
+        var attributes = type.GetCustomAttributes<ChildAttribute>(inherit: true).ToArray();
+        var parsed = new Declaration[attributes.Length];
+        for (var i = 0; i < attributes.Length; i++) parsed[i] = Parse(type, attributes[i]);
+        _byType[type] = parsed;
+        return parsed;
+    }
+
+    /// <summary>A malformed declaration is a fault of the code, not of the scene, so it fails loudly with the type's name.</summary>
+    private static Declaration Parse(Type type, ChildAttribute a)
+    {
+        string Fault(string what) => $"{type.Name}: [Child(\"{a.path}\")] {what}";
+        int[] indices;
+        if (a.path == ".") indices = [];
+        else
+        {
+            var parts = a.path.Split('/');
+            indices = new int[parts.Length];
+            for (var i = 0; i < parts.Length; i++)
+                if (!int.TryParse(parts[i], System.Globalization.NumberStyles.None, null, out indices[i]))
+                    throw new InvalidOperationException(Fault("has a path that is not child indices separated by '/' (or \".\")"));
+        }
+        if (a.of != null && a.field != null) throw new InvalidOperationException(Fault("names both an object and a field as its root"));
+        if (a.children < 0) throw new InvalidOperationException(Fault("asks for a negative number of children"));
+        foreach (var t in a.components.Append(a.eachChild))
+            if (t != null && !typeof(Component).IsAssignableFrom(t)) throw new InvalidOperationException(Fault($"names {t.Name}, which is not a component"));
+        MemberInfo? member = null;
+        if (a.field != null)
+        {
+            const BindingFlags any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            member = (MemberInfo?)type.GetField(a.field, any) ?? type.GetProperty(a.field, any)
+                ?? throw new InvalidOperationException(Fault($"names a field '{a.field}' that {type.Name} does not have"));
+        }
+        return new Declaration { attribute = a, indices = indices, member = member, expected = Describe(a) };
+    }
+
+    private void Check(Component c, Declaration d)
+    {
+        var a = d.attribute;
+        _named.Clear();
+        if (a.of != null) FindNamed(a.of);
+        else if (d.member != null)
+        {
+            var value = d.member is FieldInfo f ? f.GetValue(c) : ((PropertyInfo)d.member).GetValue(c);
+            var held = value switch { GameObject g => g, Component k => k.gameObject, _ => null };
+            if (held != null) _named.Add(held);
+        }
+        else _named.Add(c.gameObject);
+
+        if (_named.Count == 0)
+        {
+            if (a.optional) return;
+            throw Error(c, d, c.gameObject, a.of != null ? $"the scene has no object named \"{a.of}\"" : $"{a.field} holds no object");
+        }
+        foreach (var root in _named) CheckFrom(c, d, root.transform);
+    }
+
+    private void CheckFrom(Component c, Declaration d, Transform t)
+    {
+        var a = d.attribute;
+        foreach (var i in d.indices)
+        {
+            if (i >= t.childCount)
+            {
+                if (a.optional) return;
+                throw Error(c, d, t.gameObject, $"{t.name} has {Count(t.childCount, "child", "children")}");
+            }
+            t = t.GetChild(i);
+        }
+        foreach (var type in a.components)
+            if (t.gameObject.GetComponent(type) == null) throw Error(c, d, t.gameObject, $"{t.name} has no {type.Name}");
+        if (t.childCount < a.children) throw Error(c, d, t.gameObject, $"{t.name} has {Count(t.childCount, "child", "children")}");
+        if (a.eachChild == null) return;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.GetComponent(a.eachChild) == null) throw Error(c, d, child, $"child {i} ({child.name}) has no {a.eachChild.Name}");
+        }
+    }
+
+    private void FindNamed(string name)
+    {
+        foreach (var r in _roots) Collect(r, name);
+        foreach (var r in _persistent) Collect(r, name);
+    }
+
+    private void Collect(GameObject o, string name)
+    {
+        if (o.isDestroyed) return;
+        if (o.name == name) _named.Add(o);
+        for (var i = 0; i < o.transform.childCount; i++) Collect(o.transform.GetChild(i).gameObject, name);
+    }
+
+    private SceneLoadException Error(Component c, Declaration d, GameObject at, string found) =>
+        new($"{_file}: {PathOf(at)}: {c.GetType().Name} on {PathOf(c.gameObject)} expects {d.expected}; {found}");
+
+    private static string PathOf(GameObject o) =>
+        o.transform.parent == null ? o.name : PathOf(o.transform.parent.gameObject) + "/" + o.name;
+
+    private static string Count(int n, string one, string many) => n == 1 ? $"1 {one}" : $"{n} {many}";
+
+    /// <summary>The declaration in words: "child 4 with at least 4 children, each child with AudioSource".</summary>
+    private static string Describe(ChildAttribute a)
+    {
+        var root = a.of != null ? $"\"{a.of}\"" : a.field != null ? $"the object in {a.field}" : null;
+        var target = a.path == "." ? root ?? "its own object" : root == null ? $"child {a.path}" : $"{root}'s child {a.path}";
+        var parts = new List<string>();
+        if (a.components.Length > 0) parts.Add("with " + string.Join(" and ", a.components.Select(t => t.Name)));
+        if (a.children > 0) parts.Add($"with at least {Count(a.children, "child", "children")}");
+        if (a.eachChild != null) parts.Add($"each child with {a.eachChild.Name}");
+        var what = parts.Count == 0 ? target : target + " " + string.Join(", ", parts);
+        return a.optional ? $"{what} (where there is one)" : what;
+    }
+}
