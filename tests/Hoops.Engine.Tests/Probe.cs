@@ -60,3 +60,18 @@ public sealed class PointerProbe : Behaviour
     public void Up() => Events.Value?.Add($"{name}.up");
     public void Click() => Events.Value?.Add($"{name}.click");
 }
+
+/// <summary>Counts frames and fixed steps; set <see cref="broken"/> to make its Update throw.</summary>
+public sealed class StepCounter : Behaviour
+{
+    public int updates, fixedSteps;
+    public bool broken;
+
+    protected override void FixedUpdate() => fixedSteps++;
+
+    protected override void Update()
+    {
+        updates++;
+        if (broken) throw new InvalidOperationException("broken on purpose");
+    }
+}

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Hoops.Engine;
 
 namespace Hoops.Desktop.Cli;
 
@@ -55,12 +56,17 @@ public static class CommandLine
         var clock = new Option<DateTime?>("--clock") { Description = "Local calendar start, then running with the game's real time", HelpName = "YYYY-MM-DDTHH:MM:SS", CustomParser = ParseClock };
         var ads = new Option<string>("--ads") { Description = "Simulated advert network: ready, fail or none", HelpName = "ready|fail|none", DefaultValueFactory = _ => "ready" };
         ads.AcceptOnlyFromAmong(AdsModes);
-        var headless = new Option<bool>("--headless") { Description = "No window: a virtual clock at 60 frames a second, as fast as the CPU allows" };
+        var headless = new Option<bool>("--headless") { Description = "No window: a virtual clock (60 frames a second, see --fps), as fast as the CPU allows" };
+        var fps = new Option<int?>("--fps") { Description = $"Headless virtual frame rate (default {HeadlessHost.DefaultFramesPerSecond}), to try the game at other rates", HelpName = "N", CustomParser = ParseFps };
         var script = new Option<string?>("--script") { Description = "Drive the game from a script of commands", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write JSON lines of what happened", HelpName = "FILE" };
 
         var root = new RootCommand("Hoops, a basketball-shooting game.");
-        foreach (var o in new Option[] { dataDir, screen, scene, seed, clock, ads, headless, script, trace }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, screen, scene, seed, clock, ads, headless, fps, script, trace }) root.Options.Add(o);
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(fps) != null && !r.GetValue(headless)) r.AddError("--fps needs --headless: a window runs at the display's rate");
+        });
 
         HostArgs Read(ParseResult r) => new()
         {
@@ -71,6 +77,7 @@ public static class CommandLine
             clock = r.GetValue(clock),
             ads = r.GetValue(ads)!,
             headless = r.GetValue(headless),
+            fps = r.GetValue(fps),
             script = r.GetValue(script),
             trace = r.GetValue(trace),
         };
@@ -87,6 +94,14 @@ public static class CommandLine
             && w is >= 16 and <= 16384 && h is >= 16 and <= 16384)
             return (w, h);
         r.AddError($"--screen takes WxH in pixels, e.g. 540x960 (got '{text}')");
+        return null;
+    }
+
+    private static int? ParseFps(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 1000) return n;
+        r.AddError($"--fps takes a whole number of frames a second from 1 to 1000, e.g. 20 (got '{text}')");
         return null;
     }
 

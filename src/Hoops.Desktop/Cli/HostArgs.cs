@@ -18,6 +18,8 @@ public sealed record HostArgs
     /// <summary>"ready", "fail" or "none": how the simulated advert network behaves.</summary>
     public string ads { get; init; } = "ready";
     public bool headless { get; init; }
+    /// <summary>The headless virtual frame rate; null keeps the default of 60.</summary>
+    public int? fps { get; init; }
     public string? script { get; init; }
     public string? trace { get; init; }
 

@@ -58,16 +58,17 @@ public static class Launcher
         var (w, h) = args.screen ?? (HostArgs.DefaultHeadlessWidth, HostArgs.DefaultHeadlessHeight);
         using var host = new HeadlessHost(dataFolder: args.dataDir, width: w, height: h, seed: args.seed,
             clockStart: args.clock ?? new SystemClock().now, assemblies: ComponentAssemblies, trace: trace,
-            failOnError: false, contentRoot: contentRoot, logProblems: error);
+            failOnError: false, contentRoot: contentRoot, framesPerSecond: args.fps ?? HeadlessHost.DefaultFramesPerSecond,
+            logProblems: error);
         trace?.Attach(() => host.realTime, () => host.game.time.frameCount);
         if (!StartScene(host.game, args.scene, error)) return RunFailed;
         if (script == null)
         {
             // Without a script there is nothing to wait for: run a second of play, which shows the scene starts cleanly.
-            host.RunSeconds(1);
+            host.driver.RunSeconds(1);
             return Ok;
         }
-        return RunScript(new HeadlessTarget(host), script, trace == null ? output : null, error);
+        return RunScript(host, script, trace == null ? output : null, error);
     }
 
     /// <summary>Loads the first scene; a broken scene file is reported, not thrown.</summary>
@@ -85,9 +86,9 @@ public static class Launcher
         return false;
     }
 
-    public static int RunScript(IScriptTarget target, string[] script, TextWriter? dumpEcho, TextWriter error)
+    public static int RunScript(GameHost host, string[] script, TextWriter? dumpEcho, TextWriter error)
     {
-        var failure = new ScriptRunner(target, dumpEcho).Run(script);
+        var failure = new ScriptRunner(host.driver, dumpEcho).Run(script);
         if (failure == null) return Ok;
         error.Write(failure + "\n");
         return ScriptRunner.Failed;

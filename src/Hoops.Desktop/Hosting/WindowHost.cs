@@ -10,27 +10,89 @@ using Raylib_cs;
 namespace Hoops.Desktop.Hosting;
 
 /// <summary>
-/// The game in a native window: portrait, fitted to the monitor, resizable, with real frame times, the mouse or first
-/// touch as the pointer, Esc as the back key and F11 or Alt+Enter for full screen. Also a script target.
+/// The game in a native window: the engine's game loop with the window's seams. Portrait, fitted to the monitor,
+/// resizable, with real frame times, the mouse or first touch as the pointer device, Esc as the back key and F11 or
+/// Alt+Enter for full screen.
 /// </summary>
-public sealed class WindowHost : IScriptTarget, IDisposable
+public sealed class WindowHost : GameHost
 {
     /// <summary>Real frame times are clamped so a stalled window (dragged, suspended) does not leap ahead.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    private readonly WindowInput _input = new();
     private readonly RaylibRenderer _renderer;
-    private readonly IClock _clock;
-    private double _realTime;
     private int _fps;
     private bool _focused = true;
-    private readonly IAudioBackend _audio;
-    private int _frames;
-    private int _backKey;
-    private Vector2 _backKeyAt;
-    private bool _scriptOwnsPointer;
+    private bool _backKeyPressed;
 
-    private WindowHost(HostArgs args, string contentRoot, ITrace? trace, TextWriter output, TextWriter error)
+    private WindowHost(GameOptions options, DateTime? clockStart, DeferredLog log)
+        : base(options, clockStart, (host, o) => Seams(host, o, log))
+    {
+        _renderer = (RaylibRenderer)seams.renderer;
+        log.Attach(game.log);
+        if (_renderer.fonts.fontPath != null) game.log.Log("Font: " + _renderer.fonts.fontPath);
+    }
+
+    /// <summary>Drives and drags are planned at the window's usual rate; its real frames follow the display.</summary>
+    public override float nominalFrameTime => HeadlessHost.FrameTime;
+
+    public static int Run(HostArgs args, string contentRoot, string[]? script, JsonLinesTrace? trace, TextWriter output, TextWriter error)
+    {
+        WindowHost host;
+        try
+        {
+            var (w, h) = OpenWindow(args);
+            var options = new GameOptions
+            {
+                contentRoot = contentRoot,
+                dataFolder = args.dataDir,
+                trace = trace,
+                seed = args.seed,
+                screenWidth = w,
+                screenHeight = h,
+                logEcho = output,
+                logProblems = error,
+                launchUrls = true,
+            };
+            options.componentAssemblies.AddRange(Launcher.ComponentAssemblies);
+            // The renderer and the sound device start before the game, so their first log lines wait for its log.
+            host = new WindowHost(options, args.clock, new DeferredLog());
+        }
+        catch (Exception e) when (e is IOException or DllNotFoundException)
+        {
+            error.Write(e.Message + "\n");
+            return Launcher.RunFailed;
+        }
+        using (host)
+        {
+            trace?.Attach(() => host.realTime, () => host.game.time.frameCount);
+            if (!Launcher.StartScene(host.game, args.scene, error)) return Launcher.RunFailed;
+            if (script != null) return Launcher.RunScript(host, script, trace == null ? output : null, error);
+            host.Play();
+            return Launcher.Ok;
+        }
+    }
+
+    /// <summary>The player's own loop: frames until the window closes, with Esc tapping the pause button.</summary>
+    private void Play()
+    {
+        try
+        {
+            while (Frame())
+            {
+                if (!_backKeyPressed) continue;
+                _backKeyPressed = false;
+                BackButton.Press(driver);
+                driver.HandBackPointer();
+            }
+        }
+        catch (DriverException)
+        {
+            // The window closed during the back key's tap.
+        }
+    }
+
+    /// <summary>Opens the window; returns its size in pixels.</summary>
+    private static (int width, int height) OpenWindow(HostArgs args)
     {
         var (w, h) = args.screen ?? (450, 800);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -41,56 +103,12 @@ public sealed class WindowHost : IScriptTarget, IDisposable
         Raylib.SetWindowMinSize(90, 160);
         // Esc is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-
-        _clock = args.clock is { } start ? new ManualClock(start, () => _realTime) : new OffsetClock(new SystemClock());
-        var options = new GameOptions
-        {
-            dataFolder = args.dataDir,
-            input = _input,
-            clock = _clock,
-            trace = trace,
-            seed = args.seed,
-            screenWidth = Raylib.GetScreenWidth(),
-            screenHeight = Raylib.GetScreenHeight(),
-            logEcho = output,
-            logProblems = error,
-            launchUrls = true,
-        };
-        options.contentRoot = contentRoot;
-        options.componentAssemblies.AddRange(Launcher.ComponentAssemblies);
-        // The renderer and the sound device start before the game, so their first log lines wait for its log.
-        var log = new DeferredLog();
-        _renderer = new RaylibRenderer(log);
-        options.renderer = _renderer;
-        _audio = RaylibAudioBackend.Open(() => _realTime, log, ClipLengths.For(contentRoot), () => _frames);
-        options.audio = _audio;
-        game = new GameRuntime(options);
-        log.Attach(game.log);
-        if (_renderer.fonts.fontPath != null) game.log.Log("Font: " + _renderer.fonts.fontPath);
+        return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    public GameRuntime game { get; }
-    public double realTime => _realTime;
-    public PointerState pointer => _input.scripted ?? new PointerState(false, Vector2.Zero);
-
-    public static int Run(HostArgs args, string contentRoot, string[]? script, JsonLinesTrace? trace, TextWriter output, TextWriter error)
-    {
-        WindowHost host;
-        try { host = new WindowHost(args, contentRoot, trace, output, error); }
-        catch (Exception e) when (e is IOException or DllNotFoundException)
-        {
-            error.Write(e.Message + "\n");
-            return Launcher.RunFailed;
-        }
-        using (host)
-        {
-            trace?.Attach(() => host._realTime, () => host.game.time.frameCount);
-            if (!Launcher.StartScene(host.game, args.scene, error)) return Launcher.RunFailed;
-            if (script != null) return Launcher.RunScript(host, script, trace == null ? output : null, error);
-            while (host.Frame()) { }
-            return Launcher.Ok;
-        }
-    }
+    private static HostSeams Seams(GameHost host, GameOptions options, DeferredLog log) =>
+        new(new WindowInput(), new RaylibRenderer(log),
+            RaylibAudioBackend.Open(() => host.realTime, log, ClipLengths.For(options.contentRoot), () => host.frameCount));
 
     private static void FitToMonitor()
     {
@@ -106,13 +124,14 @@ public sealed class WindowHost : IScriptTarget, IDisposable
         Raylib.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
     }
 
-    /// <summary>One frame of the window: keys, focus, size, frame rate, then the game's frame (which draws).</summary>
-    public bool Frame()
+    /// <summary>The window's events before a frame: close, full screen, the back key, focus, size and frame rate.</summary>
+    protected override bool BeginFrame()
     {
         if (Raylib.WindowShouldClose()) return false;
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        BackKey();
+        // While a script drives the pointer, its own `key esc` is the back key.
+        if (!pointer.driven && Raylib.IsKeyPressed(KeyboardKey.Escape)) _backKeyPressed = true;
 
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -126,61 +145,23 @@ public sealed class WindowHost : IScriptTarget, IDisposable
             _fps = game.screen.targetFrameRate;
             Raylib.SetTargetFPS(_fps);
         }
-        var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-        _realTime += dt;
-        _frames++;
-        game.Frame(dt);
         return true;
     }
 
-    /// <summary>Esc taps the pause button when one is showing: a press on one frame and the release on the next.</summary>
-    private void BackKey()
-    {
-        switch (_backKey)
-        {
-            case 1:
-                _input.scripted = new PointerState(false, _backKeyAt);
-                _backKey = 2;
-                return;
-            case 2:
-                _input.scripted = null;
-                _backKey = 0;
-                break;
-        }
-        // While a script drives the pointer, its own `key esc` is the back key.
-        if (_scriptOwnsPointer || !Raylib.IsKeyPressed(KeyboardKey.Escape) || BackButton.Find(game) is not { } button) return;
-        _backKeyAt = button.GetScreenCenter();
-        _input.scripted = new PointerState(true, _backKeyAt);
-        _backKey = 1;
-    }
+    protected override float NextFrameTime() => Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
 
-    public void SetPointer(bool held, Vector2 position)
-    {
-        _scriptOwnsPointer = true;
-        _input.scripted = new PointerState(held, position);
-    }
-
-    public void AdvanceClock(TimeSpan by)
-    {
-        switch (_clock)
-        {
-            case ManualClock m: m.Advance(by); break;
-            case OffsetClock o: o.Advance(by); break;
-        }
-    }
-
-    public void Screenshot(string path)
+    public override void Screenshot(string path)
     {
         _renderer.screenshotPath = path;
-        if (!Frame()) throw new ScriptException("the window was closed");
-        if (_renderer.screenshotError != null) throw new ScriptException(_renderer.screenshotError);
-        if (!File.Exists(path)) throw new ScriptException($"no screenshot was written to '{path}'");
+        driver.Step();
+        if (_renderer.screenshotError != null) throw new DriverException(_renderer.screenshotError);
+        if (!File.Exists(path)) throw new DriverException($"no screenshot was written to '{path}'");
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        game.Dispose();
-        (_audio as IDisposable)?.Dispose();
+        base.Dispose();
+        (seams.audio as IDisposable)?.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

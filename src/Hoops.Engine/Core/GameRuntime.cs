@@ -36,7 +36,7 @@ public sealed class GameRuntime : IDisposable
         analytics = options.analytics ?? new FileAnalytics(dataFolder == null ? null : Path.Combine(dataFolder, "analytics.jsonl"), () => trace, _log);
         urls = options.urls ?? new SystemUrlOpener(config.IsConfiguredAddress, _log, () => trace, options.launchUrls);
         screen.Resize(options.screenWidth, options.screenHeight);
-        _inputSource = options.input ?? new ScriptedInput();
+        _inputSource = options.input ?? new DrivenPointer();
         _renderer = options.renderer ?? new NullRenderer();
         audio = new AudioSystem(options.audio ?? new RecordingAudioBackend(_ => 0.5f, () => time.unscaledTime, () => time.frameCount));
         ui = new EventSystem(this);

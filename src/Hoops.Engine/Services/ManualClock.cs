@@ -3,7 +3,7 @@ namespace Hoops.Engine;
 /// <summary>
 /// A calendar that starts at a given local time and runs on with the game's real time, and can be moved by hand.
 /// </summary>
-public sealed class ManualClock : IClock
+public sealed class ManualClock : IMovableClock
 {
     private readonly Func<double> _realSeconds;
     private DateTime _start;

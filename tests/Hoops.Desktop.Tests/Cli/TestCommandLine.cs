@@ -23,6 +23,10 @@ public sealed class TestCommandLine
     [InlineData("--clock", "2026-12-24")]
     [InlineData("--clock", "24/12/2026 12:00:00")]
     [InlineData("--ads", "maybe")]
+    [InlineData("--headless", "--fps", "0")]
+    [InlineData("--headless", "--fps", "fast")]
+    [InlineData("--headless", "--fps", "1001")]
+    [InlineData("--fps", "20")]
     [InlineData("stray")]
     public void ABadFlagOrValuePrintsTheUsageAndExits2WithoutStarting(params string[] args)
     {
@@ -37,7 +41,7 @@ public sealed class TestCommandLine
     public void EveryFlagReachesTheHost()
     {
         var (code, _, error, a) = Run("--data-dir", "/tmp/d", "--screen", "540x960", "--scene", "Nivel1", "--seed", "7",
-            "--clock", "2026-12-31T23:30:00", "--ads", "fail", "--headless", "--script", "s.txt", "--trace", "t.jsonl");
+            "--clock", "2026-12-31T23:30:00", "--ads", "fail", "--headless", "--fps", "20", "--script", "s.txt", "--trace", "t.jsonl");
         Assert.Equal("", error);
         Assert.Equal(42, code);
         Assert.NotNull(a);
@@ -48,6 +52,7 @@ public sealed class TestCommandLine
         Assert.Equal(new DateTime(2026, 12, 31, 23, 30, 0), a.clock);
         Assert.Equal("fail", a.ads);
         Assert.True(a.headless);
+        Assert.Equal(20, a.fps);
         Assert.Equal("s.txt", a.script);
         Assert.Equal("t.jsonl", a.trace);
     }
@@ -61,6 +66,7 @@ public sealed class TestCommandLine
         Assert.Null(a.screen);
         Assert.Null(a.clock);
         Assert.False(a.headless);
+        Assert.Null(a.fps);
         Assert.Equal("ready", a.ads);
         Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Hoops"), a.dataDir);
     }

@@ -56,7 +56,7 @@ public sealed class ScriptFixture : IDisposable
     public (HeadlessHost host, ScriptFailure? failure) Run(string script, TextWriter? dumps = null, ITrace? trace = null)
     {
         var host = Host(trace);
-        var failure = new ScriptRunner(new HeadlessTarget(host), dumps).Run(script.Split('\n'));
+        var failure = new ScriptRunner(host.driver, dumps).Run(script.Split('\n'));
         return (host, failure);
     }
 

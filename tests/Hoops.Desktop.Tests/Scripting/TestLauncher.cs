@@ -23,23 +23,26 @@ public sealed class TestLauncher : IDisposable
 
     public void Dispose() => _fx.Dispose();
 
-    private (int code, string error) Launch(string script, string? trace = null, string scene = "Start")
+    private (int code, string error) Launch(string script, string? trace = null, string scene = "Start", int? fps = null)
     {
         var args = new HostArgs
         {
             contentRoot = _fx.content, dataDir = Path.Combine(_fx.root, "data"), headless = true, scene = scene,
-            script = _fx.Write("run.script", script), trace = trace, screen = (540, 960),
+            script = _fx.Write("run.script", script), trace = trace, screen = (540, 960), fps = fps,
         };
         var error = new StringWriter();
         var code = Launcher.Run(args, new StringWriter(), error);
         return (code, error.ToString());
     }
 
-    [Fact]
-    public void AFinishedScriptExits0AndTheTraceHoldsOneJsonObjectPerLine()
+    [Theory]
+    [InlineData(null, 60)]
+    [InlineData(20, 20)]
+    [InlineData(120, 120)]
+    public void AFinishedScriptExits0AndTheTraceHoldsOneJsonObjectPerLine(int? fps, int framesPerSecond)
     {
         var trace = Path.Combine(_fx.root, "trace.jsonl");
-        var (code, error) = Launch("tap Button\nwait 0.5\ndump Button\n", trace);
+        var (code, error) = Launch("tap Button\nwait 0.5\ndump Button\n", trace, fps: fps);
         Assert.Equal("", error);
         Assert.Equal(0, code);
 
@@ -55,8 +58,9 @@ public sealed class TestLauncher : IDisposable
         Assert.Equal("click", sound.GetProperty("clip").GetString());
         Assert.Equal(2, sound.GetProperty("frame").GetInt32());
         var dump = records.Single(r => r.GetProperty("kind").GetString() == "dump");
-        Assert.Equal(2 + 30, dump.GetProperty("frame").GetInt32());
-        Assert.Equal((2 + 30) / 60.0, dump.GetProperty("t").GetDouble(), 3);
+        // Half a second of frames at the host's rate after the tap's two.
+        Assert.Equal(2 + framesPerSecond / 2, dump.GetProperty("frame").GetInt32());
+        Assert.Equal((2 + framesPerSecond / 2) / (double)framesPerSecond, dump.GetProperty("t").GetDouble(), 3);
         Assert.Equal("Button", dump.GetProperty("object").GetProperty("name").GetString());
     }
 

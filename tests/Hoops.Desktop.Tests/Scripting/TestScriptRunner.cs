@@ -84,7 +84,7 @@ public sealed class TestScriptRunner : IDisposable
             Assert.Equal(1, Component<TapCounter>(host, "BotonPausa").taps);
             Assert.Equal(0, Component<TapCounter>(host, "Counter").taps);
             host.game.Find("BotonPausa")!.SetActive(false);
-            var again = new Hoops.Desktop.Scripting.ScriptRunner(new Hoops.Desktop.Hosting.HeadlessTarget(host)).Run(["key esc", "frames 1"]);
+            var again = new Hoops.Desktop.Scripting.ScriptRunner(host.driver).Run(["key esc", "frames 1"]);
             Assert.Null(again);
         }
     }

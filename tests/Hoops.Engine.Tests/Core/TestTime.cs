@@ -28,7 +28,7 @@ public class TestTime
         using var content = new TestContent().Scene("A", """{ "objects": [] }""").Scene("B", """{ "objects": [] }""");
         using var host = content.Host();
         host.LoadScene("A");
-        host.RunSeconds(1);
+        host.driver.RunSeconds(1);
         host.game.time.timeScale = 0;
         host.game.time.timeScale = 1;
         host.game.LoadScene("B");
@@ -46,7 +46,7 @@ public class TestTime
         using var content = new TestContent().Scene("A", """{ "objects": [] }""");
         using var host = new HeadlessHost(contentRoot: content.root, clockStart: new DateTime(2026, 1, 1, 10, 0, 0));
         host.LoadScene("A");
-        host.RunSeconds(2);
+        host.driver.RunSeconds(2);
         host.clock.Advance(TimeSpan.FromHours(3));
         Assert.Equal(new DateTime(2026, 1, 1, 13, 0, 2), host.game.clock.now, TimeSpan.FromMilliseconds(1));
     }

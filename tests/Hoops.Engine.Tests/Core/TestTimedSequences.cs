@@ -44,7 +44,7 @@ public class TestTimedSequences
         var log = new List<string>();
         object wait = kind == "realtime" ? new WaitForSecondsRealtime(0.5f) : new WaitForSeconds(0.5f);
         host.Get<Sequencer>().Run(Steps(log, host, wait));
-        host.RunSeconds(1);
+        host.driver.RunSeconds(1);
         Assert.Equal(finishesInOneSecond ? 2 : 1, log.Count);
     }
 
@@ -80,9 +80,9 @@ public class TestTimedSequences
         log.Clear();
         seq.Run(Steps(log, host, new WaitForSecondsRealtime(0.2f)));
         seq.gameObject.SetActive(false);
-        host.RunSeconds(0.5);
+        host.driver.RunSeconds(0.5);
         seq.gameObject.SetActive(true);
-        host.RunSeconds(0.5);
+        host.driver.RunSeconds(0.5);
         Assert.Equal(["before"], log);
     }
 

@@ -40,12 +40,12 @@ public class TestBodies
         var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
         rb.AddForce(new Vector2(0, 50), ForceMode2D.Impulse);
         rb.AddForce(new Vector2(0, 500));
-        h.RunSeconds(1);
+        h.driver.RunSeconds(1);
         Assert.Equal(new Vector3(0, 5, 0), rb.transform.position);
 
         rb.bodyType = RigidbodyType2D.Dynamic;
         rb.AddForce(new Vector2(3, 0), ForceMode2D.Impulse);
-        h.RunSeconds(0.5);
+        h.driver.RunSeconds(0.5);
         Assert.Equal(3f, rb.velocity.X, 3);
         Assert.InRange(rb.transform.position.Y, 5 - 0.5f * 9.81f * 0.3f, 5 - 0.5f * 9.81f * 0.2f);
         Assert.True(rb.transform.position.X > 1.2f);
@@ -61,7 +61,7 @@ public class TestBodies
         using var _ = content;
         using var h = host;
         var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
-        h.RunSeconds(0.5);
+        h.driver.RunSeconds(0.5);
         var t = h.game.physics.stepCount * 0.02f;
         Assert.Equal(-9.81f * scale * t, rb.velocity.Y, 3);
         Assert.InRange(rb.transform.position.Y, -0.5f * 9.81f * scale * t * t - 0.1f * scale - 0.001f, -0.5f * 9.81f * scale * t * t + 0.001f);
@@ -100,7 +100,7 @@ public class TestBodies
         h.RunFrames(20);
         var (y, v, steps) = (rb.transform.position.Y, rb.velocity, h.game.physics.stepCount);
         h.game.time.timeScale = 0;
-        h.RunSeconds(2);
+        h.driver.RunSeconds(2);
         Assert.Equal((y, v, steps), (rb.transform.position.Y, rb.velocity, h.game.physics.stepCount));
         h.game.time.timeScale = 1;
         h.RunFrames(6);
@@ -124,7 +124,7 @@ public class TestBodies
         h.Frame();
         Assert.Equal("B", h.game.sceneName);
         Assert.True(rb.velocity.Y <= fallSpeed, $"the ball lost its speed: {rb.velocity}");
-        h.RunSeconds(3);
+        h.driver.RunSeconds(3);
         // It fell onto the new scene's floor, not the old one's.
         Assert.InRange(rb.transform.position.Y, 0.7f, 0.8f);
         Assert.Equal("Floor", rb.GetComponent<ContactLog>()!.entries[^1].other);
@@ -136,7 +136,7 @@ public class TestBodies
         var (content, host) = Load(Objects(Ball(y: 0.8f), Floor(), Ball(x: 5, y: 5, body: "\"gravityScale\": 0, \"continuous\": true"), Zone(5, 5, 2, 2)));
         using var _ = content;
         using var h = host;
-        h.RunSeconds(1);
+        h.driver.RunSeconds(1);
         var physics = h.game.physics;
         for (var i = 0; i < 10; i++) physics.Step(0.02f);
         var logs = new List<ContactLog>();

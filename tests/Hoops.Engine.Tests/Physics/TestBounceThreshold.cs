@@ -26,7 +26,7 @@ public class TestBounceThreshold
         var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
         rb.velocity = new Vector2(0, -speed);
 
-        h.RunSeconds(0.5);
+        h.driver.RunSeconds(0.5);
         if (bounces) Assert.Equal(0.55f * speed, rb.velocity.Y, 1);
         else Assert.Equal(0f, rb.velocity.Y, 2);
     }
@@ -43,7 +43,7 @@ public class TestBounceThreshold
         using var h = host;
         var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
 
-        h.RunSeconds(2);
+        h.driver.RunSeconds(2);
         var still = 0;
         for (var i = 0; i < 30; i++)
         {

@@ -25,7 +25,7 @@ public class TestColliders
         var (content, host) = Load(Objects(Ball(x: x, y: 4), $$"""{ "name": "Ground", {{ground}} }"""));
         using var _ = content;
         using var h = host;
-        h.RunSeconds(3);
+        h.driver.RunSeconds(3);
         var y = h.Get("Ball").transform.position.Y;
         Assert.True(MathF.Abs(y - restY) < 0.03f, $"{what}: the ball rests at {y}, not {restY}");
     }
@@ -40,7 +40,7 @@ public class TestColliders
             Floor()));
         using var _ = content;
         using var h = host;
-        h.RunSeconds(2);
+        h.driver.RunSeconds(2);
         var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
         Assert.Same(rb, h.Get("Ball").GetComponent<CircleCollider2D>()!.attachedRigidbody);
         Assert.InRange(rb.transform.position.Y, 0.72f, 0.78f);
@@ -57,7 +57,7 @@ public class TestColliders
         using var _ = content;
         using var h = host;
         var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
-        h.RunUntil(() => rb.GetComponent<ContactLog>()!.entries.Count > 0, 3, "the landing");
+        h.driver.RunUntil(() => rb.GetComponent<ContactLog>()!.entries.Count > 0, 3, "the landing");
         var peak = float.MinValue;
         for (var i = 0; i < 90; i++) { h.Frame(); peak = MathF.Max(peak, rb.transform.position.Y); }
         Assert.InRange(peak, lowest, highest);
@@ -69,9 +69,9 @@ public class TestColliders
         var (content, host) = Load(Objects(Ball(y: 4), Floor()));
         using var _ = content;
         using var h = host;
-        h.RunSeconds(2);
+        h.driver.RunSeconds(2);
         h.Get("Floor").transform.position = new Vector3(0, -2, 0);
-        h.RunSeconds(2);
+        h.driver.RunSeconds(2);
         Assert.InRange(h.Get("Ball").transform.position.Y, -1.28f, -1.22f);
     }
 }

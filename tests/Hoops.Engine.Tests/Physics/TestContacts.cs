@@ -16,10 +16,10 @@ public class TestContacts
         using var h = host;
         var ball = h.Get("Ball").GetComponent<ContactLog>()!;
         var other = h.Get(trigger ? "Zone" : "Floor").GetComponent<ContactLog>()!;
-        h.RunSeconds(1.5);
+        h.driver.RunSeconds(1.5);
         h.Get("Ball").GetComponent<Rigidbody2D>()!.velocity = new Vector2(0, 12);
         if (trigger) h.Get("Ball").GetComponent<Rigidbody2D>()!.gravityScale = 0;
-        h.RunSeconds(1);
+        h.driver.RunSeconds(1);
 
         var kind = trigger ? "Trigger" : "Collision";
         foreach (var log in new[] { ball, other })
@@ -50,7 +50,7 @@ public class TestContacts
             """));
         using var _ = content;
         using var h = host;
-        h.RunSeconds(1.5);
+        h.driver.RunSeconds(1.5);
 
         var hoop = h.Get("Hoop").GetComponent<ContactLog>()!.entries[0];
         var rim = h.game.Find("Hoop/CollidersAro")!.GetComponent<ContactLog>()!.entries[0];
@@ -79,7 +79,7 @@ public class TestContacts
         var (content, host) = Load(Objects(Ball(y: 0.8f), Floor()));
         using var _ = content;
         using var h = host;
-        h.RunSeconds(0.5);
+        h.driver.RunSeconds(0.5);
         var ballObject = h.Get("Ball");
         var ball = ballObject.GetComponent<ContactLog>()!;
         var floor = h.Get("Floor").GetComponent<ContactLog>()!;
@@ -105,7 +105,7 @@ public class TestContacts
         var (content, host) = Load(Objects(Ball(y: 0.8f), Floor()));
         using var _ = content;
         using var h = host;
-        h.RunSeconds(0.5);
+        h.driver.RunSeconds(0.5);
         var collider = h.Get("Floor").GetComponent<BoxCollider2D>()!;
         var floor = h.Get("Floor").GetComponent<ContactLog>()!;
         collider.enabled = false;
@@ -136,7 +136,7 @@ public class TestContacts
         using var h = host;
         var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
         rb.velocity = new Vector2(60, 0);
-        h.RunSeconds(0.5);
+        h.driver.RunSeconds(0.5);
 
         var zone = h.Get("Zone").GetComponent<ContactLog>()!;
         Assert.Equal(expected, string.Join(" ", zone.messages.FindAll(m => !m.EndsWith("Stay", StringComparison.Ordinal))));

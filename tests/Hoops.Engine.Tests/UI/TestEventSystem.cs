@@ -47,19 +47,19 @@ public class TestEventSystem
         var (content, host, events) = Open();
         using var ownedContent = content; using var ownedHost = host;
         var overIconOnly = new Vector2(400, 667);
-        host.PressAt(overIconOnly);
-        host.ReleaseAt(overIconOnly);
+        host.driver.Press(overIconOnly);
+        host.driver.Release(overIconOnly);
         Assert.Equal(["ButtonA.down", "ButtonA.up", "ButtonA.click"], events);
 
         events.Clear();
-        host.PressAt(overIconOnly);
-        host.MoveTo(new Vector2(700, 100));
-        host.ReleaseAt(new Vector2(700, 100));
+        host.driver.Press(overIconOnly);
+        host.driver.MoveTo(new Vector2(700, 100));
+        host.driver.Release(new Vector2(700, 100));
         Assert.Equal(["ButtonA.down", "ButtonA.up"], events); // moved away: no click
 
         events.Clear();
-        host.PressAt(new Vector2(700, 667)); // the front canvas's cover swallows the press
-        host.Release();
+        host.driver.Press(new Vector2(700, 667)); // the front canvas's cover swallows the press
+        host.driver.Release();
         Assert.Empty(events);
     }
 
@@ -69,13 +69,13 @@ public class TestEventSystem
         var (content, host, events) = Open();
         using var ownedContent = content; using var ownedHost = host;
         host.Get("ButtonB").SetActive(false);
-        host.PressAt(new Vector2(500, 667));
-        host.Release();
+        host.driver.Press(new Vector2(500, 667));
+        host.driver.Release();
         Assert.Equal(["ButtonA.down", "ButtonA.up", "ButtonA.click"], events);
         events.Clear();
         host.Get("ButtonA").GetComponent<EventTrigger>()!.enabled = false;
-        host.PressAt(new Vector2(500, 667));
-        host.Release();
+        host.driver.Press(new Vector2(500, 667));
+        host.driver.Release();
         Assert.Empty(events);
     }
 

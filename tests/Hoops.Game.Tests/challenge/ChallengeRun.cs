@@ -67,7 +67,7 @@ internal sealed class ChallengeRun : IDisposable
     public ChallengeRun Open(string scene, double seconds = 1)
     {
         host.LoadScene(scene);
-        host.RunSeconds(seconds);
+        host.driver.RunSeconds(seconds);
         return this;
     }
 
@@ -84,8 +84,8 @@ internal sealed class ChallengeRun : IDisposable
     /// <summary>Taps a UI element and waits a little (the panels slide in over 0.3 s).</summary>
     public void TapAndWait(string element, double seconds = 0.4)
     {
-        host.Tap(element);
-        host.RunSeconds(seconds);
+        host.driver.Tap(element);
+        host.driver.RunSeconds(seconds);
     }
 
     /// <summary>The stored end time, read in the game's culture.</summary>

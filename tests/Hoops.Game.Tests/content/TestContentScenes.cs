@@ -20,7 +20,7 @@ public sealed class TestContentScenes
     {
         using var host = new HeadlessHost(assemblies: [typeof(DataManager).Assembly]);
         host.LoadScene(scene);
-        host.RunSeconds(2);
+        host.driver.RunSeconds(2);
         Assert.Equal(scene, host.game.sceneName);
 
         var controls = new List<GameControl>();

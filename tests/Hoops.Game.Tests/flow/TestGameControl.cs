@@ -41,9 +41,9 @@ public sealed class TestGameControl
         using var run = new LevelRun();
         Assert.True(run.ball.pausado);
         run.host.game.time.timeScale = 0;
-        run.host.RunSeconds(0.4);
+        run.host.driver.RunSeconds(0.4);
         Assert.True(run.ball.pausado);
-        run.host.RunSeconds(0.15);
+        run.host.driver.RunSeconds(0.15);
         Assert.False(run.ball.pausado);
     }
 
@@ -63,7 +63,7 @@ public sealed class TestGameControl
         host.Frame();
         Assert.Equal(locks, host.Get<Ball>().pausado);
         host.Get<Ball>().pausado = true;
-        host.RunSeconds(1);
+        host.driver.RunSeconds(1);
         Assert.Equal(!locks, host.Get<Ball>().pausado);   // a menu's intro never unlocks a ball either
     }
 
@@ -75,7 +75,7 @@ public sealed class TestGameControl
         var image = run.host.Get("TransicionFinal2").transform.GetChild(0).gameObject.GetComponent<Image>()!;
         var start = run.host.realTime;
         var lastAlpha = 0f;
-        run.host.RunUntil(() =>
+        run.host.driver.RunUntil(() =>
         {
             if (run.host.game.sceneName != "Level1.2") return true;
             lastAlpha = image.color.a;
@@ -93,6 +93,6 @@ public sealed class TestGameControl
         using var run = new LevelRun("Level1.2");
         run.control.levelName = "Level2.1";
         run.control.ReiniciarNivel();
-        run.host.RunUntilScene("Level2.1", 2);
+        run.host.driver.RunUntilScene("Level2.1", 2);
     }
 }

@@ -26,7 +26,7 @@ public sealed class TestGameOver
 
     /// <summary>Runs until the panel's buttons have faded in and take presses.</summary>
     private static void HastaBotones(GameRun p) =>
-        p.host.RunUntil(() => p.game.FindObjectOfType<BotonVidasPubliController>()?.visible == true
+        p.host.driver.RunUntil(() => p.game.FindObjectOfType<BotonVidasPubliController>()?.visible == true
             && p.game.FindObjectOfType<BotonRepetirController>()?.visible == true, 2, "the panel's buttons");
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class TestGameOver
         using var p = UltimoFallo("Level1.1");
         var panel = p.host.Get<GameOverController>();
 
-        p.host.RunUntil(() => panel.mostrando || p.scenes.Count == 2, 2, "a reload");
+        p.host.driver.RunUntil(() => panel.mostrando || p.scenes.Count == 2, 2, "a reload");
 
         Assert.Equal(["Level1.1", "Level1.1"], p.scenes);
     }
@@ -67,24 +67,24 @@ public sealed class TestGameOver
         HastaBotones(p);
         var ball = p.host.Get<Ball>();
 
-        p.host.Tap("BotonVidasPubli");
+        p.host.driver.Tap("BotonVidasPubli");
 
         Assert.Equal(1, ball.tiros);
         Assert.Equal([false, false, false, false, false], Piezas(p));
         Assert.True(p.store.botonBolaExtraUtilizado);
-        p.host.RunSeconds(0.5);
+        p.host.driver.RunSeconds(0.5);
         Assert.False(ball.pausado);
 
         ball.tiros = 0;
         ball.CompruebaBolaFallada();
-        p.host.RunSeconds(0.6);
+        p.host.driver.RunSeconds(0.6);
         Assert.All(Piezas(p), Assert.True);
         var boton = p.host.Get<BotonVidasPubliController>();
         Assert.True(boton.bloqueado);
         Assert.Equal(0.4f, boton._img!.color.a);
         Assert.Equal(0.4f, boton._text!.color.a);
 
-        p.host.Tap("BotonVidasPubli");
+        p.host.driver.Tap("BotonVidasPubli");
 
         Assert.Equal(0, ball.tiros);
         Assert.Equal(1f, boton.transform.localScale.X);
@@ -97,15 +97,15 @@ public sealed class TestGameOver
         using var p = UltimoFallo("Level1.3", x => { x.store.SumarIntentos(2); x.store.SumarPerfectShots(1); x.store.SumarBolasAlquiladas(1); });
         HastaBotones(p);
 
-        p.host.Tap("BotonReintentar");
-        p.host.RunUntil(() => p.scenes.Count == 2, 2, "the replay");
+        p.host.driver.Tap("BotonReintentar");
+        p.host.driver.RunUntil(() => p.scenes.Count == 2, 2, "the replay");
 
         Assert.Equal(["Level1.3", "Level1.3"], p.scenes);
         Assert.Equal((3, 1, 1, true, false), (p.store.intentos, p.store.perfectShots, p.store.bolasAlquidas,
             p.store.botonNuevaOportunidadUtilizado, p.store.botonBolaExtraUtilizado));
 
         var ball = p.host.Get<Ball>();
-        p.host.RunSeconds(1);
+        p.host.driver.RunSeconds(1);
         ball.tiros = 0;
         ball.CompruebaBolaFallada();
         HastaBotones(p);
@@ -135,8 +135,8 @@ public sealed class TestGameOver
         });
         HastaBotones(p);
 
-        p.host.Tap(boton);
-        p.host.RunUntil(() => p.scenes.Count == 2, 2, "the world's first level");
+        p.host.driver.Tap(boton);
+        p.host.driver.RunUntil(() => p.scenes.Count == 2, 2, "the world's first level");
 
         Assert.Equal("Level1.1", p.scenes[1]);
         var s = p.store;
@@ -163,11 +163,11 @@ public sealed class TestGameOver
         CheckPause.Instancia(p.game)!.PausarJuego();
         p.game.audio.pause = true;
 
-        p.host.Tap("BotonRepetir");
+        p.host.driver.Tap("BotonRepetir");
 
         Assert.Equal(1f, p.game.time.timeScale);
         Assert.False(CheckPause.Instancia(p.game)!.juegoPausado);
-        p.host.RunUntil(() => p.scenes.Count == 2, 2, "the world's first level");
+        p.host.driver.RunUntil(() => p.scenes.Count == 2, 2, "the world's first level");
         Assert.Equal("Level1.1", p.scenes[1]);
     }
 }

@@ -43,7 +43,7 @@ public sealed class TestPanelPorPiezas
         Invoke(p, start: true);
         host.RunFrames(2);
         Invoke(p, start: false);
-        host.RunSeconds(1);
+        host.driver.RunSeconds(1);
         Assert.Equal(0, Shown());
         Assert.False(p.mostrando);
         Directory.Delete(root, true);

@@ -34,7 +34,7 @@ internal sealed class LevelRun : IDisposable
     /// <summary>Waits out the level's intro, so the ball takes input.</summary>
     public LevelRun Ready()
     {
-        host.RunUntil(() => !ball.pausado, 2, "the intro to unlock the ball");
+        host.driver.RunUntil(() => !ball.pausado, 2, "the intro to unlock the ball");
         return this;
     }
 
@@ -44,11 +44,11 @@ internal sealed class LevelRun : IDisposable
     /// <summary>Presses at a screen point and drags by a world-space offset, holding at the end; the caller releases.</summary>
     public void DragBy(Vector2 worldOffset, Vector2? startScreen = null, int steps = 8)
     {
-        var from = startScreen ?? host.Screen(0.5f, 0.6f);
+        var from = startScreen ?? host.driver.ScreenPoint(0.5f, 0.6f);
         var startWorld = camera.ScreenToWorldPoint(from);
         var to = ScreenOf(startWorld + worldOffset);
-        host.PressAt(from);
-        for (var i = 1; i <= steps; i++) host.MoveTo(Vector2.Lerp(from, to, (float)i / steps));
+        host.driver.Press(from);
+        for (var i = 1; i <= steps; i++) host.driver.MoveTo(Vector2.Lerp(from, to, (float)i / steps));
     }
 
     /// <summary>Throws at once with the share of the maximum drag along the angle (degrees), skipping the animation.</summary>

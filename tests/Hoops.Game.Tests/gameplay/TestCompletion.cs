@@ -7,7 +7,7 @@ public sealed class TestCompletion
     {
         var fade = run.host.Get("TransicionFinal2").transform.GetChild(0).gameObject;
         var start = run.host.realTime;
-        run.host.RunUntil(() => fade.activeSelf, 4, "the fade to the next level");
+        run.host.driver.RunUntil(() => fade.activeSelf, 4, "the fade to the next level");
         return run.host.realTime - start;
     }
 
@@ -29,7 +29,7 @@ public sealed class TestCompletion
         Assert.Equal(perfect, run.thrower.GetBool("LanzamientoPerfecto"));
         Assert.True(run.store.primerNivelCompletado);
         Assert.Equal("Level1.3", run.control.levelName);
-        run.host.RunUntilScene("Level1.3", 2);
+        run.host.driver.RunUntilScene("Level1.3", 2);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class TestCompletion
         run.control.numeroPartes = 1;
         run.ball.AsignaCanastaHecha(true);
 
-        run.host.RunSeconds(4);
+        run.host.driver.RunSeconds(4);
         Assert.Equal("Level1.2", run.host.game.sceneName);
         Assert.False(run.host.Get("TransicionFinal2").transform.GetChild(0).gameObject.activeSelf);
     }
@@ -66,9 +66,9 @@ public sealed class TestCompletion
     {
         using var run = new LevelRun("Level1.1").Ready();
         run.ThrowDirect(60, 0.6f);
-        run.host.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
-        run.host.RunSeconds(1.2);
+        run.host.driver.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
+        run.host.driver.RunSeconds(1.2);
         Assert.True(run.ball.transform.position.Y < run.host.Get("Hoop/Canasta").transform.position.Y, "the ball dropped out of the net");
-        run.host.RunUntilScene("Level1.2", 4);
+        run.host.driver.RunUntilScene("Level1.2", 4);
     }
 }

@@ -29,7 +29,7 @@ internal sealed class GameRun : IDisposable
     public GameRun Open(string scene, double seconds = 1)
     {
         host.LoadScene(scene);
-        host.RunSeconds(seconds);
+        host.driver.RunSeconds(seconds);
         return this;
     }
 

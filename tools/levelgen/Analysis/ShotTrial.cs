@@ -20,11 +20,11 @@ public sealed class ShotTrial(HeadlessHost host, string scene)
         var h = host.game.screen.height;
         var from = drag.From(w, h);
         var to = drag.To(w, h);
-        host.PressAt(from);
-        for (var i = 1; i <= DragFrames; i++) host.MoveTo(Vector2.Lerp(from, to, (float)i / DragFrames));
+        host.driver.Press(from);
+        for (var i = 1; i <= DragFrames; i++) host.driver.MoveTo(Vector2.Lerp(from, to, (float)i / DragFrames));
         var touch = host.Get<TouchBall>();
         var share = touch.maxDistance > 0 ? touch.distance / touch.maxDistance : 0;
-        host.ReleaseAt(to);
+        host.driver.Release(to);
         if (!ball.tiroRealizado) return new ShotResult(drag, false, false, share, 0);
 
         var released = host.realTime;
@@ -54,7 +54,7 @@ public sealed class ShotTrial(HeadlessHost host, string scene)
         if (store != null && !store.DevuelveTutorial1Mostrado()) store.AsignarTutorial1Mostrado(true);
         host.Frame();
         var ball = host.Get<Ball>();
-        host.RunUntil(() => !ball.pausado, 5, "the ball to take input");
+        host.driver.RunUntil(() => !ball.pausado, 5, "the ball to take input");
         return ball;
     }
 }
