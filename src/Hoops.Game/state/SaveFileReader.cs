@@ -54,7 +54,9 @@ public static class SaveFileReader
             throw new SaveFileException($"the record cannot be decoded: {OneLine(ex.Message)}", ex);
         }
 
-        return ToGameData(root);
+        var record = ToGameData(root);
+        SaveRecordShape.Check(bytes);
+        return record;
     }
 
     private static GameData ToGameData(SerializationRecord root)
