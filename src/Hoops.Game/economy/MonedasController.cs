@@ -43,7 +43,7 @@ public class MonedasController : Behaviour
         _anim?.Play("Moneda_anim1");
         yield return new WaitForSecondsRealtime(0.075f);
         SonarMoneda();
-        cantidadMonedas += valor;
+        cantidadMonedas = Saturating.Add(cantidadMonedas, valor, 0);
         Mostrar();
         FindObjectOfType<DataManager>()?.SumarMonedas(valor);
     }
@@ -54,11 +54,11 @@ public class MonedasController : Behaviour
         _anim?.Play("Moneda_anim2");
         yield return new WaitForSecondsRealtime(0.05f);
         SonarMoneda();
-        cantidadMonedas += valor / 2;
+        cantidadMonedas = Saturating.Add(cantidadMonedas, valor / 2, 0);
         Mostrar();
         yield return new WaitForSecondsRealtime(0.1f);
         SonarMoneda();
-        cantidadMonedas += valor / 2;
+        cantidadMonedas = Saturating.Add(cantidadMonedas, valor / 2, 0);
         Mostrar();
         FindObjectOfType<DataManager>()?.SumarMonedas(valor);
     }
@@ -103,12 +103,12 @@ public class MonedasController : Behaviour
 
     private IEnumerator Contar(int cantidad)
     {
-        var total = cantidadMonedas + cantidad;
+        var total = Saturating.Add(cantidadMonedas, cantidad, 0);
         var paso = Paso(cantidad);
         while (cantidadMonedas < total)
         {
             // The last step may pass the total for one frame; the number settles on it below.
-            cantidadMonedas += paso;
+            cantidadMonedas = Saturating.Add(cantidadMonedas, paso);
             Mostrar();
             yield return new WaitForSecondsRealtime(0.01f);
             SonarMoneda();

@@ -83,6 +83,9 @@ public class DataManager : Behaviour
             return;
         }
 
+        // No flow gives these values, so the file was edited or damaged; the game goes on from the nearest it allows.
+        var fuera = datos.OutOfRange();
+        if (fuera != null) game.log.Log($"Save file holds values the game never gives ({fuera})");
         datos.CopyTo(this);
     }
 
@@ -110,15 +113,19 @@ public class DataManager : Behaviour
 
     // ---- Progress and coins (saved) ----
 
+    // Adds stop at the ends of a counter's range instead of wrapping round (see Saturating).
+    private static readonly SaveMember TirosGuardados = SaveRecord.Member("_tiros");
+    private static readonly SaveMember MonedasGuardadas = SaveRecord.Member("_monedas");
+
     public void AsignarMundo(int valor) { mundo = valor; GuardarDatos(); }
     public int DevuelveMundo() => mundo;
 
     /// <summary>Adds to the balls per level; it does not replace them.</summary>
-    public void AsignarTiros(int valor) { tiros += valor; GuardarDatos(); }
+    public void AsignarTiros(int valor) { tiros = TirosGuardados.Add(tiros, valor); GuardarDatos(); }
     public int DevuelveTiros() => tiros;
 
     public void AsignarMonedas(int valor) { monedas = valor; GuardarDatos(); }
-    public void SumarMonedas(int valor) { monedas += valor; GuardarDatos(); }
+    public void SumarMonedas(int valor) { monedas = MonedasGuardadas.Add(monedas, valor); GuardarDatos(); }
     public int DevuelveMonedas() => monedas;
 
     public void AsignarRateMostrado(bool valor) { rateMostrado = valor; GuardarDatos(); }
@@ -171,17 +178,17 @@ public class DataManager : Behaviour
 
     // ---- The current run (never saved) ----
 
-    public void SumarBolasAlquiladas(int valor) => bolasAlquidas += valor;
+    public void SumarBolasAlquiladas(int valor) => bolasAlquidas = Saturating.Add(bolasAlquidas, valor);
     public int DevuelveBolasAlquiladas() => bolasAlquidas;
     public void ReiniciarBolasAlquiladas() => bolasAlquidas = 0;
 
-    public void SumarIntentos(int valor) => intentos += valor;
+    public void SumarIntentos(int valor) => intentos = Saturating.Add(intentos, valor);
     public int DevuelveIntentos() => intentos;
 
     /// <summary>A run starts at its first attempt, so the counter goes back to 1, not 0.</summary>
     public void ReiniciarIntentos() => intentos = 1;
 
-    public void SumarPerfectShots(int valor) => perfectShots += valor;
+    public void SumarPerfectShots(int valor) => perfectShots = Saturating.Add(perfectShots, valor);
     public int DevuelvePerfectShots() => perfectShots;
     public void ReiniciarPerfectShots() => perfectShots = 0;
 

@@ -56,6 +56,22 @@ public sealed class GameData
         for (var i = 0; i < _values.Length; i++) members[i].WriteTo(store, _values[i]);
     }
 
+    /// <summary>
+    /// The members whose values lie outside their ranges, as "name value" pairs joined by commas; null when there are
+    /// none. <see cref="CopyTo"/> puts them in range.
+    /// </summary>
+    public string? OutOfRange()
+    {
+        List<string>? found = null;
+        for (var i = 0; i < _values.Length; i++)
+        {
+            var member = SaveRecord.Members[i];
+            if (!Equals(member.InRange(_values[i]), _values[i]))
+                (found ??= []).Add(FormattableString.Invariant($"{member.Name} {_values[i]} read as {member.InRange(_values[i])}"));
+        }
+        return found == null ? null : string.Join(", ", found);
+    }
+
     /// <summary>The values by member name, in member order, as the save trace shows them.</summary>
     public Dictionary<string, object?> ByName()
     {

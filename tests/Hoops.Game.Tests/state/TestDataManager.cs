@@ -37,11 +37,12 @@ public sealed class TestDataManager : IDisposable
 
         var store = game.Launch();
 
-        // A file without a time reads as an empty one.
-        var expected = SampleRecords.Values(record.With("_tiempoDesafioDiario", record["_tiempoDesafioDiario"] ?? ""));
+        // A file without a time reads as an empty one, and a value out of its member's range as the nearest in it.
+        var expected = SampleRecords.Values(record.With("_tiempoDesafioDiario", record["_tiempoDesafioDiario"] ?? ""))
+            .Select((v, i) => SaveRecord.Members[i].InRange(v));
         Assert.Equal(expected, Persisted(store));
         Assert.Equal(TransientDefaults, Transient(store));
-        Assert.Empty(game.log);
+        Assert.Equal(record.OutOfRange() == null ? 0 : 1, game.log.Count);
         Assert.Equal(0, game.saves);
     }
 

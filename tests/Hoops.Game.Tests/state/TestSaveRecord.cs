@@ -7,9 +7,9 @@ public sealed class TestSaveRecord
 {
     public static TheoryData<string> Members() => [.. SaveRecord.Members.Select(m => m.name)];
 
-    // A value unlike every default, of the member's type.
+    // A value unlike every default, of the member's type and in its range.
     private static object Distinct(SaveMember m) =>
-        m.type == typeof(int) ? 1000 + SaveRecord.IndexOf(m.name) : m.type == typeof(bool) ? true : "x" + m.name;
+        m.type == typeof(int) ? Math.Clamp(1000 + SaveRecord.IndexOf(m.name), m.min, m.max) : m.type == typeof(bool) ? true : "x" + m.name;
 
     [Theory]
     [MemberData(nameof(Members))]
