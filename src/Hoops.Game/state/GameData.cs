@@ -67,7 +67,7 @@ public sealed class GameData
         {
             var member = SaveRecord.Members[i];
             if (!Equals(member.InRange(_values[i]), _values[i]))
-                (found ??= []).Add(FormattableString.Invariant($"{member.Name} {_values[i]} read as {member.InRange(_values[i])}"));
+                (found ??= []).Add(FormattableString.Invariant($"{member.name} {_values[i]} read as {member.InRange(_values[i])}"));
         }
         return found == null ? null : string.Join(", ", found);
     }

@@ -42,25 +42,25 @@ internal static class SaveRecordShape
         for (var i = 0; i < members.Count; i++)
         {
             var declared = r.Byte();
-            var expected = members[i].Type == typeof(string) ? BinaryTypeString : BinaryTypePrimitive;
+            var expected = members[i].type == typeof(string) ? BinaryTypeString : BinaryTypePrimitive;
             if (declared != expected)
-                throw Refused($"member {members[i].Name} is declared {(declared == BinaryTypeObject ? "Object" : $"as binary type {declared}")}, not {members[i].Type.Name}");
+                throw Refused($"member {members[i].name} is declared {(declared == BinaryTypeObject ? "Object" : $"as binary type {declared}")}, not {members[i].type.Name}");
         }
         for (var i = 0; i < members.Count; i++)
         {
-            if (members[i].Type == typeof(string)) continue;
+            if (members[i].type == typeof(string)) continue;
             var primitive = r.Byte();
-            if (primitive != (members[i].Type == typeof(int) ? PrimitiveInt32 : PrimitiveBoolean))
-                throw Refused($"member {members[i].Name} is declared as primitive {primitive}, not {members[i].Type.Name}");
+            if (primitive != (members[i].type == typeof(int) ? PrimitiveInt32 : PrimitiveBoolean))
+                throw Refused($"member {members[i].name} is declared as primitive {primitive}, not {members[i].type.Name}");
         }
         CheckLibraryId(r.Int32());
 
         for (var i = 0; i < members.Count; i++)
         {
             var m = members[i];
-            if (m.Type == typeof(int)) r.Skip(4);
-            else if (m.Type == typeof(bool)) CheckFlag(m.Name, r.Byte());
-            else CheckString(ref r, m.Name);
+            if (m.type == typeof(int)) r.Skip(4);
+            else if (m.type == typeof(bool)) CheckFlag(m.name, r.Byte());
+            else CheckString(ref r, m.name);
         }
 
         // Writers write only what the record refers to, so the end comes right after its last member.

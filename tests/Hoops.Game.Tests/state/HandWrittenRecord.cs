@@ -31,19 +31,19 @@ internal sealed class HandWrittenRecord(GameData data)
 
             var members = SaveRecord.Members;
             w.Write((byte)5); w.Write(1); w.Write(SaveRecord.ClassName); w.Write(members.Count);
-            foreach (var m in members) w.Write(m.Name);
-            foreach (var m in members) w.Write(m.Name == declaredObject ? (byte)2 : m.Type == typeof(string) ? (byte)1 : (byte)0);
+            foreach (var m in members) w.Write(m.name);
+            foreach (var m in members) w.Write(m.name == declaredObject ? (byte)2 : m.type == typeof(string) ? (byte)1 : (byte)0);
             foreach (var m in members)
-                if (m.Type != typeof(string) && m.Name != declaredObject) w.Write(Primitive(m.Type));
+                if (m.type != typeof(string) && m.name != declaredObject) w.Write(Primitive(m.type));
             w.Write(libraryId);
 
             for (var i = 0; i < members.Count; i++)
             {
-                var value = data.Values[i];
-                if (members[i].Name == declaredObject)
+                var value = data.values[i];
+                if (members[i].name == declaredObject)
                 {
                     w.Write((byte)8);   // a member primitive with its type
-                    w.Write(Primitive(members[i].Type));
+                    w.Write(Primitive(members[i].type));
                 }
                 switch (value)
                 {
