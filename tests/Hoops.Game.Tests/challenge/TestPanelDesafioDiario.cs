@@ -63,7 +63,7 @@ public sealed class TestPanelDesafioDiario
     [InlineData(9, 0, 2, "Pro1.1")]
     [InlineData(4, 0, 0, "Novice1.1")]   // the top rank before the cycle's first step
     [InlineData(4, 0, 7, "Novice1.1")]
-    [InlineData(1, 3, 0, "Novice1.1")]
+    [InlineData(1, 3, 0, "Amateur3.1")]   // the store reads a file's third star at rest as the second
     [InlineData(-1, 0, 0, "Novice1.1")]
     public void PracticeStartsTheChallengeOfTheRankItsStarsOrTheTopRanksCycle(int rango, int estrellas, int ciclo, string escena)
     {
