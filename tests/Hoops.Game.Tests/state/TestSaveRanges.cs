@@ -94,9 +94,9 @@ public sealed class TestSaveRanges : IDisposable
         var counter = run.host.Get<MonedasController>();
 
         counter.SumarMonedas(1);
-        run.host.RunSeconds(0.5);
+        run.host.driver.RunSeconds(0.5);
         counter.SumarMonedasPremio(150);
-        run.host.RunSeconds(2);   // a count-up that wrapped round would still be counting
+        run.host.driver.RunSeconds(2);   // a count-up that wrapped round would still be counting
 
         Assert.Equal(int.MaxValue, counter.cantidadMonedas);
         Assert.Equal(int.MaxValue, run.store.DevuelveMonedas());
@@ -110,7 +110,7 @@ public sealed class TestSaveRanges : IDisposable
         using var host = new HeadlessHost(_folder, assemblies: [typeof(Ball).Assembly]);
 
         host.LoadScene("Level1.1");
-        host.RunSeconds(1);   // fails on the first error the game reports
+        host.driver.RunSeconds(1);   // fails on the first error the game reports
 
         Assert.Equal(1, host.Get<Ball>().tirosMax);
     }
