@@ -1,6 +1,6 @@
 namespace Hoops.Desktop.Cli;
 
-/// <summary>What the command line asked for. The advertising layer reads <see cref="Ads"/> when it lands.</summary>
+/// <summary>What the command line asked for.</summary>
 public sealed record HostArgs
 {
     /// <summary>The scene the game opens at when --scene is not given.</summary>
@@ -17,6 +17,14 @@ public sealed record HostArgs
     public DateTime? clock { get; init; }
     /// <summary>"ready", "fail" or "none": how the simulated advert network behaves.</summary>
     public string ads { get; init; } = "ready";
+
+    public Hoops.Engine.AdNetworkMode adsMode => ads switch
+    {
+        "fail" => Hoops.Engine.AdNetworkMode.Fail,
+        "none" => Hoops.Engine.AdNetworkMode.None,
+        _ => Hoops.Engine.AdNetworkMode.Ready,
+    };
+
     public bool headless { get; init; }
     /// <summary>The headless virtual frame rate; null keeps the default of 60.</summary>
     public int? fps { get; init; }

@@ -59,7 +59,7 @@ public static class Launcher
         using var host = new HeadlessHost(dataFolder: args.dataDir, width: w, height: h, seed: args.seed,
             clockStart: args.clock ?? new SystemClock().now, assemblies: ComponentAssemblies, trace: trace,
             failOnError: false, contentRoot: contentRoot, framesPerSecond: args.fps ?? HeadlessHost.DefaultFramesPerSecond,
-            logProblems: error);
+            logProblems: error, ads: args.adsMode);
         trace?.Attach(() => host.realTime, () => host.game.time.frameCount);
         if (!StartScene(host.game, args.scene, error)) return RunFailed;
         if (script == null)

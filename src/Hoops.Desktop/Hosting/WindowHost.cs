@@ -52,6 +52,7 @@ public sealed class WindowHost : GameHost
                 logEcho = output,
                 logProblems = error,
                 launchUrls = true,
+                adNetworkMode = args.adsMode,
             };
             options.componentAssemblies.AddRange(Launcher.ComponentAssemblies);
             // The renderer and the sound device start before the game, so their first log lines wait for its log.

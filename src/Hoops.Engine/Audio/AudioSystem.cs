@@ -5,6 +5,7 @@ public sealed class AudioSystem
 {
     private float _volume = 1f;
     private bool _pause;
+    private bool _held;
 
     internal AudioSystem(IAudioBackend backend) => this.backend = backend;
 
@@ -21,6 +22,16 @@ public sealed class AudioSystem
     public bool pause
     {
         get => _pause;
-        set { if (_pause == value) return; _pause = value; backend.SetGlobalPause(value); }
+        set { if (_pause == value) return; _pause = value; backend.SetGlobalPause(_pause || _held); }
+    }
+
+    /// <summary>
+    /// Held by the engine while something takes the screen over; apart from <see cref="pause"/>, so the game's own
+    /// pause is found as it was left.
+    /// </summary>
+    public bool held
+    {
+        get => _held;
+        internal set { if (_held == value) return; _held = value; backend.SetGlobalPause(_pause || _held); }
     }
 }

@@ -26,6 +26,9 @@ public sealed class GameOptions
     /// so tests can run several cultures side by side.
     /// </summary>
     public CultureInfo culture = CultureInfo.CurrentCulture;
+    /// <summary>The advert network; null uses the simulated one in <see cref="adNetworkMode"/>.</summary>
+    public IAdNetwork? adNetwork;
+    public AdNetworkMode adNetworkMode = AdNetworkMode.Ready;
     public int seed = 1;
     public int screenWidth = 1080, screenHeight = 1920;
     /// <summary>Where log lines are echoed as they are written (the window's stdout); null echoes nowhere.</summary>

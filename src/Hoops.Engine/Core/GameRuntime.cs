@@ -17,6 +17,9 @@ public sealed class GameRuntime : IDisposable
     private readonly IRenderer _renderer;
     private readonly GameLog _log;
     private string? _pendingScene;
+    private IScreenTakeover? _takeover, _nextTakeover;
+    private bool _endTakeover;
+    private bool _windowFocused = true;
 
     public GameRuntime(GameOptions options)
     {
@@ -42,6 +45,8 @@ public sealed class GameRuntime : IDisposable
         ui = new EventSystem(this);
         physics = new PhysicsWorld2D(this);
         animation = new AnimationSystem(this);
+        mainLoop = new MainLoopQueue(this);
+        ads = new Advertising(this, options.adNetwork ?? new SimulatedAdNetwork(this, options.adNetworkMode));
         types = new ComponentTypes(options.componentAssemblies.Prepend(typeof(GameRuntime).Assembly));
         loader = new SceneLoader(this);
     }
@@ -65,6 +70,10 @@ public sealed class GameRuntime : IDisposable
     public IAnalytics analytics { get; }
     public IUrlOpener urls { get; }
     public string? dataFolder { get; }
+    /// <summary>Work handed over from other threads, run at a fixed point of the frame.</summary>
+    public MainLoopQueue mainLoop { get; }
+    /// <summary>The advert network, with its events handed to the main loop and traced.</summary>
+    public Advertising ads { get; }
 
     /// <summary>The device's culture (see <see cref="GameOptions.culture"/>).</summary>
     public System.Globalization.CultureInfo culture => options.culture;
@@ -216,8 +225,15 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
+        if (_takeover != null)
+        {
+            TakenOverFrame(realDelta);
+            return;
+        }
         time.BeginFrame(realDelta);
         input.Poll(_inputSource);
+        ads.OnHostFrame(realDelta);
+        mainLoop.Drain();
         lifecycle.RunPendingStarts();
         ui.Process();
         while (time.TryTakeFixedStep())
@@ -259,10 +275,57 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
+    /// <summary>
+    /// A frame while something holds the whole screen: the game's own time, objects and sequences stand still and
+    /// work posted to the main loop waits; only the takeover moves, and the still scene is drawn under it.
+    /// </summary>
+    private void TakenOverFrame(float realDelta)
+    {
+        input.Poll(_inputSource);
+        ads.OnHostFrame(realDelta);
+        try { _takeover!.Update(realDelta); }
+        catch (Exception e) { ReportError(e, "screen takeover"); _endTakeover = true; }
+        audio.backend.Tick();
+        _renderer.Render(this);
+        FlushDestroyed();
+        lifecycle.FlushPending();
+        SwitchTakeover();
+    }
+
+    /// <summary>Something takes the whole screen from the end of this frame on (see <see cref="IScreenTakeover"/>).</summary>
+    public void BeginTakeover(IScreenTakeover takeover) => _nextTakeover = takeover;
+
+    /// <summary>The takeover gives the screen back at the end of this frame.</summary>
+    public void EndTakeover(IScreenTakeover takeover)
+    {
+        if (_takeover == takeover) _endTakeover = true;
+        if (_nextTakeover == takeover) _nextTakeover = null;
+    }
+
+    public bool isTakenOver => _takeover != null;
+
+    private void SwitchTakeover()
+    {
+        if (_endTakeover)
+        {
+            _endTakeover = false;
+            _takeover = null;
+            audio.held = false;
+            ApplyFocus();
+        }
+        if (_nextTakeover == null || _takeover != null) return;
+        _takeover = _nextTakeover;
+        _nextTakeover = null;
+        ui.Reset();
+        audio.held = true;
+        ApplyFocus();
+    }
+
     private void EndOfFrame()
     {
         FlushDestroyed();
         lifecycle.FlushPending();
+        SwitchTakeover();
         if (_pendingScene != null)
         {
             var next = _pendingScene;
@@ -296,6 +359,14 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The window gained or lost focus.</summary>
     public void SetFocus(bool focused)
     {
+        _windowFocused = focused;
+        ApplyFocus();
+    }
+
+    // The game has focus while its window has it and nothing holds the screen.
+    private void ApplyFocus()
+    {
+        var focused = _windowFocused && _takeover == null;
         if (screen.hasFocus == focused) return;
         screen.hasFocus = focused;
         lifecycle.SendFocus(focused);
@@ -311,6 +382,7 @@ public sealed class GameRuntime : IDisposable
 
     public void Dispose()
     {
+        ads.Dispose();
         physics.Dispose();
         if (options.analytics == null) (analytics as FileAnalytics)?.Dispose();
         _log.Dispose();

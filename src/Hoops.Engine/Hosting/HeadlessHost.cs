@@ -24,8 +24,9 @@ public sealed class HeadlessHost : GameHost
     /// <param name="logProblems">Where the log says that hoops.log cannot be written (the program's stderr).</param>
     public HeadlessHost(string? dataFolder = null, int width = 1080, int height = 1920, int seed = 1,
         DateTime? clockStart = null, IEnumerable<Assembly>? assemblies = null, ITrace? trace = null, bool failOnError = true,
-        string? contentRoot = null, int framesPerSecond = DefaultFramesPerSecond, TextWriter? logProblems = null)
-        : base(Options(dataFolder, width, height, seed, assemblies, trace, contentRoot, logProblems), clockStart ?? DefaultClockStart, Seams)
+        string? contentRoot = null, int framesPerSecond = DefaultFramesPerSecond, TextWriter? logProblems = null,
+        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null)
+        : base(Options(dataFolder, width, height, seed, assemblies, trace, contentRoot, logProblems, ads, adNetwork), clockStart ?? DefaultClockStart, Seams)
     {
         if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond), "a frame rate is at least 1");
         _ownsDataFolder = dataFolder == null;
@@ -42,7 +43,7 @@ public sealed class HeadlessHost : GameHost
     protected override float NextFrameTime() => _frameTime;
 
     private static GameOptions Options(string? dataFolder, int width, int height, int seed, IEnumerable<Assembly>? assemblies,
-        ITrace? trace, string? contentRoot, TextWriter? logProblems)
+        ITrace? trace, string? contentRoot, TextWriter? logProblems, AdNetworkMode ads, IAdNetwork? adNetwork)
     {
         var options = new GameOptions
         {
@@ -52,6 +53,8 @@ public sealed class HeadlessHost : GameHost
             screenWidth = width,
             screenHeight = height,
             logProblems = logProblems,
+            adNetworkMode = ads,
+            adNetwork = adNetwork,
         };
         if (contentRoot != null) options.contentRoot = contentRoot;
         if (assemblies != null) options.componentAssemblies.AddRange(assemblies);

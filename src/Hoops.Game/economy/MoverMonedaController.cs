@@ -45,7 +45,8 @@ public class MoverMonedaController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (objetivoFinal == null) BuscarObjetivo();
+        // A coin of a panel that outlives its scene looks the counter up again in the new scene.
+        if (objetivoFinal == null || objetivoFinal.gameObject.isDestroyed) BuscarObjetivo();
         if (objetivoFinal == null || _rect == null || !tiempoEsperado || !moviendo) return;
 
         var aqui = _rect.GetScreenCenter();
@@ -79,6 +80,7 @@ public class MoverMonedaController : Behaviour
 
     private void BuscarObjetivo()
     {
+        objetivoFinal = null;
         var canvas = Find("CanvasMonedas");
         if (canvas == null) return;
         var t = canvas.transform;

@@ -86,7 +86,7 @@ public sealed class TestPanelDesafioDiario
     public void ShortOfCoinsTheActivateButtonChargesNothingClosesThePanelAndOpensTheCoinPanel()
     {
         using var p = Menu(new ChallengeSave(monedas: 999, jugado: true));
-        var tienda = StandInCoinPanel(p);
+        var tienda = CoinPanel(p);
         OpenPanel(p);
         p.host.driver.Tap("BotonActivarNuevoDesafio");
         Assert.False(Sliding(p, 2));
@@ -104,6 +104,7 @@ public sealed class TestPanelDesafioDiario
     public void ShortOfCoinsWithoutACoinPanelTheChallengePanelJustCloses()
     {
         using var p = Menu(new ChallengeSave(monedas: 999, jugado: true));
+        p.game.Destroy(CoinPanel(p).gameObject);
         OpenPanel(p);
         p.host.driver.Tap("BotonActivarNuevoDesafio");
         p.host.driver.RunSeconds(0.5);
@@ -150,15 +151,7 @@ public sealed class TestPanelDesafioDiario
         Assert.Equal(1500, p.store.monedas);
     }
 
-    /// <summary>A stand-in for the coin panel: an object of its name with a backdrop and a sliding panel.</summary>
-    private static Transform StandInCoinPanel(ChallengeRun p)
-    {
-        var tienda = p.game.CreateGameObject(BotonActivarNuevoDesafioDiarioController.PanelMonedas);
-        p.game.CreateGameObject("Fondo", tienda.transform).SetActive(false);
-        var panel = p.game.CreateGameObject("Panel", tienda.transform);
-        panel.SetActive(false);
-        panel.AddComponent<RectTransform>();
-        panel.AddComponent<Animator>().controller = "panel_iniciar";
-        return tienda.transform;
-    }
+    /// <summary>The menu's coin panel, which the short-of-coins path opens.</summary>
+    private static Transform CoinPanel(ChallengeRun p) =>
+        p.game.Find(BotonActivarNuevoDesafioDiarioController.PanelMonedas)!.transform;
 }

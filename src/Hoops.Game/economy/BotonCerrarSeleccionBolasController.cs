@@ -1,0 +1,30 @@
+using Hoops.Game.Flow;
+using Hoops.Game.Shell;
+
+namespace Hoops.Game.Economy;
+
+/// <summary>Closes the extra-ball screen and re-arms the menu's start button; rentals and their coins stay spent.</summary>
+public class BotonCerrarSeleccionBolasController : BotonController
+{
+    protected override string nombreElemento => "BotonCerrarSeleccionBolas";
+
+    public void TocandoBotonCerrarSeleccionBolas() => Pulsar();
+    public void BotonCerrarSeleccionBolasTocado() => Soltar();
+
+    protected override void Accion() => CerrarSeleccionBolas();
+
+    public void CerrarSeleccionBolas()
+    {
+        Paneles.IniciarAnimacion(transform.parent, false);
+        StartCoroutine(QuitarSeleccionBolas());
+        botonTocado = false;
+    }
+
+    public IEnumerator QuitarSeleccionBolas()
+    {
+        yield return new WaitForSecondsRealtime(Paneles.TiempoCierre);
+        botonTocado = false;
+        Paneles.OcultarFondoYPanel(transform.parent?.parent);
+        FindObjectOfType<BotonComenzarController>()?.QuitarBotonComenzarTocado();
+    }
+}

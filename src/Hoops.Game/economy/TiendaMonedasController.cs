@@ -1,0 +1,37 @@
+using Hoops.Game.Shell;
+
+namespace Hoops.Game.Economy;
+
+/// <summary>
+/// The coin panel's root: the first one created lives for the whole run, with its buttons' state, and is found by name
+/// from any scene; a copy that arrives with a later scene removes itself.
+/// </summary>
+public class TiendaMonedasController : Behaviour
+{
+    public const string NombrePanel = "CanvasTiendaMonedas";
+
+    public GameObject? _instantiate
+    {
+        get => game.GetClassWide<GameObject>(typeof(TiendaMonedasController));
+        private set => game.SetClassWide(typeof(TiendaMonedasController), value);
+    }
+
+    protected override void Awake()
+    {
+        if (_instantiate != null)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        _instantiate = gameObject;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instantiate == gameObject) _instantiate = null;
+    }
+
+    /// <summary>Opens the coin panel (backdrop and card) wherever the player is; false when there is none.</summary>
+    public static bool Abrir(GameRuntime game) => Paneles.AbrirFondoYPanel(game, NombrePanel);
+}
