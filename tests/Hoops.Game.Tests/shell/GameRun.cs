@@ -12,12 +12,17 @@ internal sealed class GameRun : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("hoops-run").FullName;
 
     public GameRun(int mundo = 1, int monedas = 0, bool tutorialSeleccionBolasMostrado = false, bool rateMostrado = false,
-        int width = 1080, int height = 1920, string? contentRoot = null)
+        int width = 1080, int height = 1920, string? contentRoot = null, IReadOnlyDictionary<string, int>? settings = null,
+        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null)
     {
+        // Device preferences as a settings file the game reads when it starts.
+        if (settings != null)
+            File.WriteAllText(Path.Combine(_folder, "settings.json"), System.Text.Json.JsonSerializer.Serialize(settings));
         var save = SampleRecords.Save(("_world", mundo), ("_rateMostrado", rateMostrado),
             ("_tutorialSeleccionBolasMostrado", tutorialSeleccionBolasMostrado), ("_monedas", monedas));
         File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
-        host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(GameRun).Assembly], trace: trace, contentRoot: contentRoot);
+        host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(GameRun).Assembly], trace: trace, contentRoot: contentRoot,
+            ads: ads, adNetwork: adNetwork);
     }
 
     public HeadlessHost host { get; }

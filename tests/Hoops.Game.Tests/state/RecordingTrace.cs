@@ -7,7 +7,14 @@ internal sealed class RecordingTrace : ITrace
 {
     public List<(string Kind, IReadOnlyDictionary<string, object?> Fields)> records { get; } = [];
 
-    public void Write(string kind, IReadOnlyDictionary<string, object?> fields) => records.Add((kind, fields));
+    /// <summary>The thread each record was written on, so a test can tell that nothing was written off the main loop.</summary>
+    public List<int> threads { get; } = [];
+
+    public void Write(string kind, IReadOnlyDictionary<string, object?> fields)
+    {
+        records.Add((kind, fields));
+        threads.Add(Environment.CurrentManagedThreadId);
+    }
 
     public List<IReadOnlyDictionary<string, object?>> Of(string kind) =>
         records.Where(r => r.Kind == kind).Select(r => r.Fields).ToList();

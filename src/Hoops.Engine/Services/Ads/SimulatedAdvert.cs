@@ -8,7 +8,7 @@ namespace Hoops.Engine;
 /// it earns nothing. It takes the screen over while it shows (the game is held, silent and out of focus), and it is made
 /// of ordinary UI objects, so scripts find <see cref="CloseName"/> and tap it headless as in the window.
 /// </summary>
-internal sealed class SimulatedAdvert : IScreenTakeover
+public sealed class SimulatedAdvert : IScreenTakeover
 {
     public const string RootName = "Advert";
     public const string CloseName = "AdvertClose";
@@ -33,7 +33,7 @@ internal sealed class SimulatedAdvert : IScreenTakeover
     private int _shownSeconds = -1;
     private bool _earned, _pressedClose, _done;
 
-    public SimulatedAdvert(GameRuntime game, Action<bool> finished)
+    internal SimulatedAdvert(GameRuntime game, Action<bool> finished)
     {
         _game = game;
         _finished = finished;
