@@ -6,6 +6,7 @@ namespace Hoops.Game.Economy;
 /// The rack of the extra-ball screen: one image per slot, the owned balls white, then the rented ones green; the
 /// slots beyond keep their colour from the scene.
 /// </summary>
+[Child(".", children = 6, eachChild = typeof(Image))]
 public class ActualizarBolasExtrasSeleccionadas : Behaviour
 {
     public int bolasEnPosesion = 2;

@@ -9,6 +9,10 @@ namespace Hoops.Game.Economy;
 /// coins to the coin panel. It is ready again at the end of every tap, and locks (dimmed) once the next level would
 /// have six balls.
 /// </summary>
+[Child("0", typeof(Image))]
+[Child("0/0", typeof(Text))]
+[Child("1", typeof(Animator), of = "CanvasSeleccionBolas", optional = true)]
+[Child("1", typeof(Animator), of = TiendaMonedasController.NombrePanel, optional = true)]
 public class BotonAddBolaController : BotonController
 {
     public const int PrecioInicial = 100;

@@ -4,6 +4,7 @@ using Hoops.Game.Shell;
 namespace Hoops.Game.Economy;
 
 /// <summary>Closes the extra-ball screen and re-arms the menu's start button; rentals and their coins stay spent.</summary>
+[Child("1", typeof(Animator), of = "CanvasSeleccionBolas", optional = true)]
 public class BotonCerrarSeleccionBolasController : BotonController
 {
     protected override string nombreElemento => "BotonCerrarSeleccionBolas";

@@ -7,6 +7,7 @@ namespace Hoops.Game.Economy;
 /// Closes the coin panel and re-arms the coin icon and the menu's start button. The screen that sent the player here
 /// is not reopened; its own button does that.
 /// </summary>
+[Child("1", typeof(Animator), of = TiendaMonedasController.NombrePanel, optional = true)]
 public class BotonCerrarTiendaMonedasController : BotonController
 {
     protected override string nombreElemento => "BotonCerrarTiendaMonedas";

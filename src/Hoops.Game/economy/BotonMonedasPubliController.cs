@@ -9,6 +9,8 @@ namespace Hoops.Game.Economy;
 /// lives for the whole run, so that is its first opening). Watching to the end grants 100 coins and retires the button
 /// for the rest of the run.
 /// </summary>
+[Child("0", typeof(Image))]
+[Child("5/0", typeof(RecibirMonedasController), of = TiendaMonedasController.NombrePanel, optional = true)]
 public class BotonMonedasPubliController : BotonController
 {
     public const int Recompensa = 100;

@@ -7,6 +7,10 @@ namespace Hoops.Game.Economy;
 /// The next button of the extra-ball tutorial: turns its three pages, and on the last one ("GOT IT!") gives the
 /// 200-coin gift, marks the tutorial seen and opens the selection screen once the coins have landed.
 /// </summary>
+[Child("0/0", typeof(Text))]
+[Child("1", typeof(Animator), children = 3, of = "CanvasTutorialSeleccionBolas", optional = true)]
+[Child("2/0", typeof(RecibirMonedasController), of = "CanvasTutorialSeleccionBolas", optional = true)]
+[Child("1", typeof(Animator), of = "CanvasSeleccionBolas", optional = true)]
 public class BotonTutorialSeleccionBolasSiguienteController : BotonController
 {
     public const int Regalo = 200;

@@ -6,6 +6,8 @@ namespace Hoops.Game.Economy;
 /// The coin panel's root: the first one created lives for the whole run, with its buttons' state, and is found by name
 /// from any scene; a copy that arrives with a later scene removes itself.
 /// </summary>
+[Child("1", typeof(Animator))]
+[Child("5/0", typeof(RecibirMonedasController))]
 public class TiendaMonedasController : Behaviour
 {
     public const string NombrePanel = "CanvasTiendaMonedas";
