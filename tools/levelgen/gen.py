@@ -125,7 +125,7 @@ def level_prefab():
               "startColor":[1,0.72,0.35,0.55],"endColor":[1,0.9,0.6,0],"minVertexDistance":0.08,"sortingOrder":9}]),
           obj("Spare", [0,0,0]),
           obj("Sounds", [0,0,0], children=[
-              obj("Disparo", comps=[{"type":"AudioSource","clip":"whoosh","volume":0.4}]),
+              obj("Disparo", comps=[{"type":"AudioSource","clip":"whoosh","volume":0.8}]),
               obj("Bote", comps=[{"type":"AudioSource","clip":"bounce","volume":0.3}]),
               obj("Red", comps=[{"type":"AudioSource","clip":"swish","volume":0.8}]),
               obj("Tablero", comps=[{"type":"AudioSource","clip":"rim","volume":0.3}]),

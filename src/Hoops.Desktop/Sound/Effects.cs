@@ -9,23 +9,31 @@ public static class Effects
 
     private static float[] Finish(float[] s, float peak = 0.85f) => Dsp.Edges(Dsp.Normalize(s, peak), Rate);
 
-    /// <summary>A ball on the floor: a pitch-dropping thump with a rubbery ring and a little slap.</summary>
+    /// <summary>
+    /// A ball on the floor: a rubbery "pock" whose body sits at 400 to 700 Hz, where a phone or laptop speaker still
+    /// plays it, over a short thump for bigger speakers and a little slap of the leather.
+    /// </summary>
     public static float[] Bounce()
     {
-        var s = Buffer(0.28f);
+        const float len = 0.26f;
+        var s = Buffer(len);
         var noise = new Noise(11);
-        var lp = new Filter();
-        float phase = 0, ring = 0;
+        var slapBand = new Filter();
+        float thump = 0, body1 = 0, body2 = 0;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Rate;
-            float f = 55f + 120f * MathF.Exp(-t * 30f);
-            phase += f / Rate;
-            ring += 310f / Rate;
-            float body = MathF.Sin(Dsp.Tau * phase) * Dsp.Pluck(t, 0.002f, 0.07f, 0.28f);
-            float hollow = MathF.Sin(Dsp.Tau * ring) * 0.18f * Dsp.Pluck(t, 0.001f, 0.035f, 0.2f);
-            float slap = lp.LowPass(noise.Next(), 1800f, Rate) * Dsp.Pluck(t, 0.0005f, 0.012f, 0.06f) * 0.9f;
-            s[i] = body + hollow + slap;
+            float drop = MathF.Exp(-t * 45f);
+            thump += (85f + 95f * drop) / Rate;
+            body1 += 430f * (1 + 0.12f * drop) / Rate;
+            body2 += 690f * (1 + 0.1f * drop) / Rate;
+            float low = MathF.Sin(Dsp.Tau * thump) * Dsp.Pluck(t, 0.002f, 0.05f, len) * 0.55f;
+            float body = (MathF.Sin(Dsp.Tau * body1 + 0.9f * drop * MathF.Sin(Dsp.Tau * body1 * 1.5f)) * 0.8f
+                + MathF.Sin(Dsp.Tau * body2) * 0.35f) * Dsp.Pluck(t, 0.0015f, 0.065f, len);
+            slapBand.Process(noise.Next(), 1300f, 1.1f, Rate);
+            float slap = slapBand.band * Dsp.Pluck(t, 0.0004f, 0.008f, 0.05f) * 0.8f;
+            // A little saturation rounds the first peak, so the pock is heard at the level the mix asks for.
+            s[i] = MathF.Tanh(1.8f * (low + body + slap));
         }
         return Finish(s, 0.9f);
     }
@@ -63,31 +71,38 @@ public static class Effects
         {
             float t = i / (float)Rate;
             float env = Dsp.Pluck(t, 0.001f, 0.05f, 0.3f);
-            float tone = MathF.Sin(Dsp.Tau * 118f * t) * 0.8f + MathF.Sin(Dsp.Tau * 197f * t) * 0.5f
-                + MathF.Sin(Dsp.Tau * 431f * t) * 0.25f * MathF.Exp(-t * 40);
+            // A hollow wooden knock, its tones where small speakers carry them.
+            float tone = MathF.Sin(Dsp.Tau * 240f * t) * 0.6f + MathF.Sin(Dsp.Tau * 410f * t) * 0.7f
+                + MathF.Sin(Dsp.Tau * 690f * t) * 0.35f * MathF.Exp(-t * 40);
             float knock = lp.LowPass(noise.Next(), 900f + 2000f * MathF.Exp(-t * 60), Rate) * Dsp.Pluck(t, 0.0005f, 0.02f, 0.12f);
             s[i] = tone * env + knock * 1.4f;
         }
         return Finish(s, 0.85f);
     }
 
-    /// <summary>The net: band-passed noise swelling and fading, with the band sliding down as the ball drops.</summary>
+    /// <summary>
+    /// The net: noise swelling and fading in a band around 2 to 3 kHz that slides down as the ball drops, with the
+    /// top rolled off near 7 kHz so it swishes rather than hisses.
+    /// </summary>
     public static float[] Swish()
     {
         const float len = 0.45f;
         var s = Buffer(len);
         var noise = new Noise(41);
-        var f1 = new Filter();
-        var f2 = new Filter();
+        var band = new Filter();
+        var air = new Filter();
+        var top = new Filter();
+        var top2 = new Filter();
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Rate;
             float u = t / len;
             float env = MathF.Pow(MathF.Sin(MathF.PI * MathF.Pow(u, 0.6f)), 2);
-            float cutoff = 5200f - 3000f * u;
-            f1.Process(noise.Next(), cutoff, 1.2f, Rate);
-            f2.Process(f1.band, cutoff * 1.3f, 0.9f, Rate);
-            s[i] = f2.band * env;
+            float n = noise.Next();
+            band.Process(n, 2900f - 1000f * u, 1.3f, Rate);
+            air.Process(n, 4200f - 1200f * u, 0.8f, Rate);
+            float v = band.band + 0.35f * air.band;
+            s[i] = top2.LowPass(top.LowPass(v, 7000f, Rate), 7000f, Rate) * env;
         }
         return Finish(s, 0.75f);
     }
@@ -106,6 +121,7 @@ public static class Effects
             float t = i / (float)Rate;
             bp.Process(noise.Next(), 2400f, 1.5f, Rate);
             s[i] = MathF.Sin(Dsp.Tau * 1650f * t) * Dsp.Pluck(t, 0.0008f, 0.008f, 0.05f)
+                + MathF.Sin(Dsp.Tau * 990f * t) * Dsp.Pluck(t, 0.001f, 0.018f, 0.05f) * 0.5f
                 + bp.band * Dsp.Pluck(t, 0.0003f, 0.004f, 0.03f) * 2f;
         }
         return Finish(s, 0.7f);
@@ -115,25 +131,26 @@ public static class Effects
     public static float[] Perfect() =>
         Notes(new[] { (72f, 0f, 0.6f), (76f, 0.08f, 0.6f), (79f, 0.16f, 0.6f), (84f, 0.24f, 0.8f), (88f, 0.32f, 0.7f) }, 1.3f, bright: false);
 
-    /// <summary>A star: a rising glide with a twinkling tremolo and glitter on top.</summary>
+    /// <summary>
+    /// A star: a glide from G up to C with a twinkling tremolo and tonal sparkles on top. It is in C major like the
+    /// perfect-shot chime, which can start on the same frame, so the two ring together instead of clashing.
+    /// </summary>
     public static float[] Star()
     {
         const float len = 0.8f;
         var s = Buffer(len);
-        var noise = new Noise(67);
-        var hp = new Filter();
+        float from = Dsp.Midi(79), to = Dsp.Midi(96);
         float phase = 0;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Rate;
-            float f = 700f * MathF.Pow(2f, 1.6f * MathF.Min(t / 0.45f, 1f));
+            float glide = MathF.Min(t / 0.45f, 1f);
+            float f = from * MathF.Pow(to / from, glide * glide * (3 - 2 * glide));
             phase += f / Rate;
             float env = Dsp.Adsr(t, 0.02f, 0.1f, 0.7f, 0.45f, 0.33f);
-            float trem = 0.65f + 0.35f * MathF.Sin(Dsp.Tau * 18f * t);
-            float tone = (MathF.Sin(Dsp.Tau * phase) + 0.3f * MathF.Sin(Dsp.Tau * phase * 2.01f)) * env * trem;
-            hp.Process(noise.Next(), 7000f, 0.7f, Rate);
-            float glitter = hp.high * (Brusts(t) * env) * 0.6f;
-            s[i] = tone + glitter;
+            float trem = 0.7f + 0.3f * MathF.Sin(Dsp.Tau * 16f * t);
+            float tone = (MathF.Sin(Dsp.Tau * phase) + 0.25f * MathF.Sin(Dsp.Tau * phase * 2f)) * env * trem;
+            s[i] = tone + Sparkles(t, 0.12f, len, 0.35f);
         }
         return Finish(s, 0.75f);
     }
@@ -191,35 +208,31 @@ public static class Effects
                     continue;
                 }
                 float u = lt / 0.11f;
-                float f = 3400f + 1400f * MathF.Sin(MathF.PI * u) - 900f * u;
+                float f = 2700f + 1000f * MathF.Sin(MathF.PI * u) - 700f * u;
                 phase += f / Rate;
-                v += MathF.Sin(Dsp.Tau * phase + 0.6f * MathF.Sin(Dsp.Tau * 60f * lt)) * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * u)), 1.5f);
+                v += MathF.Sin(Dsp.Tau * phase + 0.4f * MathF.Sin(Dsp.Tau * 45f * lt)) * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * u)), 1.5f);
             }
             s[i] = v;
         }
         return Finish(s, 0.6f);
     }
 
-    /// <summary>A shooting star: an airy noise sweep across the sky with a shimmer of high bells.</summary>
+    /// <summary>A shooting star: a soft airy sweep across the sky under a trail of falling sparkles.</summary>
     public static float[] ShootingStar()
     {
         const float len = 1.4f;
         var s = Buffer(len);
         var noise = new Noise(79);
         var bp = new Filter();
+        var soft = new Filter();
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Rate;
             float u = t / len;
             float env = MathF.Pow(MathF.Sin(MathF.PI * MathF.Pow(u, 0.45f)), 2);
-            bp.Process(noise.Next(), 1500f + 5000f * (1 - u) * (1 - u), 1.6f, Rate);
-            float shimmer = 0;
-            for (int k = 0; k < 4; k++)
-            {
-                float f = Dsp.Midi(96 + k * 4);
-                shimmer += MathF.Sin(Dsp.Tau * f * t) * (0.5f + 0.5f * MathF.Sin(Dsp.Tau * (9f + k * 3f) * t + k));
-            }
-            s[i] = bp.band * env * 1.2f + shimmer * 0.08f * env * (1 - u);
+            bp.Process(noise.Next(), 900f + 2600f * (1 - u) * (1 - u), 1.4f, Rate);
+            float air = soft.LowPass(bp.band, 4500f, Rate) * env * 0.6f;
+            s[i] = air + Sparkles(t, 0.05f, len * 0.85f, 0.5f) * (1 - u);
         }
         return Finish(s, 0.6f);
     }
@@ -242,7 +255,32 @@ public static class Effects
         return Finish(s, 0.7f);
     }
 
-    private static float Brusts(float t) => MathF.Max(0, MathF.Sin(Dsp.Tau * 11f * t)) * MathF.Max(0, MathF.Sin(Dsp.Tau * 3.7f * t + 1));
+    // The sparkles' notes: C major pentatonic, two octaves up from C6.
+    private static readonly float[] SparkleNotes = { 84, 86, 88, 91, 93, 96, 98, 100, 103 };
+
+    /// <summary>
+    /// Tonal sparkles: short sine pings on the pentatonic notes, one every 45 ms between <paramref name="from"/> and
+    /// <paramref name="until"/> seconds, each a quick bell with its own pitch, so the glitter rings rather than hisses.
+    /// </summary>
+    private static float Sparkles(float t, float from, float until, float gain)
+    {
+        const float every = 0.045f, ring = 0.09f;
+        float v = 0;
+        int last = (int)((t - from) / every);
+        for (int k = Math.Max(0, last - 2); k <= last; k++)
+        {
+            float start = from + k * every;
+            float lt = t - start;
+            if (lt < 0 || start > until || lt > ring)
+            {
+                continue;
+            }
+            float f = Dsp.Midi(SparkleNotes[(k * 7 + k * k) % SparkleNotes.Length]);
+            float level = 0.55f + 0.45f * (((k * 5) % 3) / 2f);
+            v += MathF.Sin(Dsp.Tau * f * lt) * Dsp.Pluck(lt, 0.001f, 0.025f, ring) * level;
+        }
+        return v * gain;
+    }
 
     /// <summary>Bell-like FM notes (midi note, start, decay) mixed into one clip.</summary>
     private static float[] Notes((float Note, float Start, float Decay)[] notes, float len, bool bright)

@@ -1,9 +1,11 @@
 namespace Hoops.Desktop.Sound;
 
 /// <summary>
-/// The menu and level loop: 24 bars in F major at 96 bpm (60 s), in three sections (A, B, A') over
-/// I-vi-IV-V style chords. Every note is written into a ring the length of the loop, so tails that run past
-/// the end land at the start and the loop point is seamless by construction.
+/// The menu and level loop: 24 bars in F major at 96 bpm (60 s), in three sections that differ: A, the full groove;
+/// B, a lighter breakdown on other chords (long bass notes, rim clicks instead of kick and snare, a plucked lead up
+/// high, the pads in front); A', the groove again with a harmony line and a fill back into A. The drums, arpeggios
+/// and pads play in every section, so nothing drops out where the loop starts again, and every note is written into
+/// a ring the length of the loop: tails that run past the end land at the start and the seam is seamless.
 /// </summary>
 public sealed class Music
 {
@@ -98,7 +100,7 @@ public sealed class Music
         return Dsp.Normalize(mix, 0.708f);
     }
 
-    /// <summary>A gentle low-pass and soft saturation, run twice round the ring so the filter state wraps too.</summary>
+    /// <summary>A low-pass that takes off only the harshest top, and soft saturation, run twice round the ring so the filter state wraps too.</summary>
     private static void Master(float[] mix)
     {
         var lp = new Filter();
@@ -107,7 +109,7 @@ public sealed class Music
         {
             for (int i = 0; i < mix.Length; i++)
             {
-                output[i] = lp.LowPass(mix[i], 6500f, Rate, 0.6f);
+                output[i] = lp.LowPass(mix[i], 12000f, Rate, 0.6f);
             }
         }
         for (int i = 0; i < mix.Length; i++)
@@ -130,21 +132,27 @@ public sealed class Music
 
     private static float BarStart(int bar) => bar * 4 * Beat;
 
+    /// <summary>The breakdown: bars 8 to 15.</summary>
+    private static bool Light(int bar) => bar >= 8 && bar < 16;
+
     private void Pads()
     {
         for (int bar = 0; bar < Bars; bar++)
         {
             var chord = Chords[Progression[bar]];
             float hold = 4 * Beat;
+            bool light = Light(bar);
+            // In the breakdown the pads come forward and swell more slowly; they carry the section.
+            float gain = light ? 0.062f : 0.05f, attack = light ? 0.6f : 0.3f;
             foreach (int note in chord)
             {
                 float f = Dsp.Midi(note - 12);
                 var lp = new Filter();
                 Add(BarStart(bar), hold + 0.8f, t =>
                 {
-                    float env = Dsp.Adsr(t, 0.35f, 0.6f, 0.7f, hold, 0.8f);
+                    float env = Dsp.Adsr(t, attack, 0.6f, 0.75f, hold, 0.8f);
                     float v = Dsp.Triangle(f * 1.002f * t) + Dsp.Triangle(f * 0.998f * t + 0.3f) + 0.6f * MathF.Sin(Dsp.Tau * f * 2 * t);
-                    return lp.LowPass(v, 1400f, Rate) * env * 0.06f;
+                    return lp.LowPass(v, 2600f, Rate) * env * gain;
                 });
             }
         }
@@ -152,19 +160,23 @@ public sealed class Music
 
     private void Bass()
     {
-        (float Beat, float Len, int Offset)[] pattern = { (0, 0.9f, 0), (1.5f, 0.4f, 0), (2, 0.9f, 7), (3, 0.4f, 0), (3.5f, 0.45f, 12) };
+        (float Beat, float Len, int Offset)[] groove = { (0, 0.9f, 0), (1.5f, 0.4f, 0), (2, 0.9f, 7), (3, 0.4f, 0), (3.5f, 0.45f, 12) };
+        (float Beat, float Len, int Offset)[] held = { (0, 1.9f, 0), (2, 1.9f, 7) };
         for (int bar = 0; bar < Bars; bar++)
         {
             int root = BassRoot[Progression[bar]];
-            foreach (var p in pattern)
+            bool light = Light(bar);
+            foreach (var p in light ? held : groove)
             {
                 float f = Dsp.Midi(root + p.Offset);
                 float len = p.Len * Beat;
+                float gain = light ? 0.11f : 0.17f;
                 Add(BarStart(bar) + p.Beat * Beat, len + 0.05f, t =>
                 {
                     float env = Dsp.Adsr(t, 0.008f, 0.15f, 0.6f, len, 0.05f);
-                    float v = MathF.Sin(Dsp.Tau * f * t) + 0.35f * MathF.Sin(Dsp.Tau * f * 2 * t) + 0.12f * Dsp.Triangle(f * 3 * t);
-                    return v * env * 0.3f;
+                    // A touch of upper harmonics, so the line is heard on speakers that cannot play its root.
+                    float v = MathF.Sin(Dsp.Tau * f * t) + 0.45f * MathF.Sin(Dsp.Tau * f * 2 * t) + 0.2f * Dsp.Triangle(f * 3 * t);
+                    return v * env * gain;
                 });
             }
         }
@@ -175,15 +187,21 @@ public sealed class Music
         var phrases = new[] { PhraseA1, PhraseA2, PhraseB1, PhraseB2, PhraseA1, PhraseA3 };
         for (int p = 0; p < phrases.Length; p++)
         {
+            bool light = p is 2 or 3;
             bool harmony = p == 4;
             foreach (var (b, l, note) in phrases[p])
             {
                 float start = BarStart(p * 4) + b * Beat;
                 float len = l * Beat * 0.92f;
-                Note(start, len, note, 0.16f);
+                if (light)
+                {
+                    Pluck(start, len, note + 12, 0.085f);
+                    continue;
+                }
+                Note(start, len, note, 0.26f);
                 if (harmony)
                 {
-                    Note(start, len, ThirdBelow(note), 0.07f);
+                    Note(start, len, ThirdBelow(note), 0.11f);
                 }
             }
         }
@@ -204,36 +222,54 @@ public sealed class Music
         return note - diff;
     }
 
+    /// <summary>The lead: a bright, slightly hollow voice with a late vibrato.</summary>
     private void Note(float start, float len, int note, float gain)
     {
         float f = Dsp.Midi(note);
         var lp = new Filter();
         Add(start, len + 0.25f, t =>
         {
-            float env = Dsp.Adsr(t, 0.015f, 0.2f, 0.65f, len, 0.22f);
+            float env = Dsp.Adsr(t, 0.012f, 0.2f, 0.7f, len, 0.22f);
             float vib = 0.12f * MathF.Min(1, MathF.Max(0, t - 0.25f) * 3) * MathF.Sin(Dsp.Tau * 5.2f * t);
             float ph = f * t + vib / Dsp.Tau;
-            float v = 0.7f * Dsp.Triangle(ph) + 0.5f * MathF.Sin(Dsp.Tau * ph) + 0.12f * MathF.Sin(Dsp.Tau * 2 * ph);
-            return lp.LowPass(v, 3200f, Rate) * env * gain;
+            float v = 0.55f * Dsp.Triangle(ph) + 0.5f * MathF.Sin(Dsp.Tau * ph) + 0.22f * MathF.Sin(Dsp.Tau * 2 * ph)
+                + 0.14f * MathF.Sin(Dsp.Tau * 3 * ph) + 0.07f * MathF.Sin(Dsp.Tau * 5 * ph);
+            return lp.LowPass(v, 5200f, Rate) * env * gain;
+        });
+    }
+
+    /// <summary>The breakdown's lead: a plucked bell an octave up, lighter than the main voice.</summary>
+    private void Pluck(float start, float len, int note, float gain)
+    {
+        float f = Dsp.Midi(note);
+        Add(start, len + 0.4f, t =>
+        {
+            float env = Dsp.Pluck(t, 0.003f, 0.22f, len + 0.4f);
+            float v = MathF.Sin(Dsp.Tau * f * t + 1.2f * MathF.Exp(-t * 14f) * MathF.Sin(Dsp.Tau * f * 2 * t));
+            return v * env * gain;
         });
     }
 
     private void Arps()
     {
         int[] order = { 0, 1, 2, 1 };
-        for (int bar = 8; bar < Bars; bar++)
+        for (int bar = 0; bar < Bars; bar++)
         {
             var chord = Chords[Progression[bar]];
-            for (int step = 0; step < 16; step++)
+            bool light = Light(bar);
+            // Sixteenths in the groove; eighths, softer and an octave up, in the breakdown.
+            int steps = light ? 8 : 16;
+            for (int step = 0; step < steps; step++)
             {
-                int note = chord[order[step % 4]] + 12 + (step >= 8 && bar % 2 == 1 ? 0 : 0);
+                int note = chord[order[step % 4]] + (light ? 24 : 12);
                 float f = Dsp.Midi(note);
                 float accent = step % 4 == 0 ? 1f : 0.7f;
-                Add(BarStart(bar) + step * Beat / 4, 0.3f, t =>
+                float gain = light ? 0.032f : 0.05f;
+                Add(BarStart(bar) + step * Beat * 4 / steps, 0.3f, t =>
                 {
                     float env = Dsp.Pluck(t, 0.003f, 0.06f, 0.3f);
                     float v = MathF.Sin(Dsp.Tau * f * t + 0.8f * MathF.Exp(-t * 30) * MathF.Sin(Dsp.Tau * f * 3 * t));
-                    return v * env * 0.045f * accent;
+                    return v * env * gain * accent;
                 });
             }
         }
@@ -245,14 +281,32 @@ public sealed class Music
         for (int bar = 0; bar < Bars; bar++)
         {
             float b0 = BarStart(bar);
-            Kick(b0);
-            Kick(b0 + 2 * Beat);
-            if (bar % 2 == 1)
+            bool light = Light(bar);
+            if (light)
             {
-                Kick(b0 + 2.5f * Beat);
+                // The breakdown keeps time with a soft kick on the one every other bar and rim clicks on the four.
+                if (bar % 2 == 0)
+                {
+                    Kick(b0, 0.6f);
+                }
+                Click(b0 + 3 * Beat, noise);
+                if (bar == 15)
+                {
+                    // A fill back into the groove.
+                    for (int k = 0; k < 4; k++)
+                    {
+                        Snare(b0 + (2f + k * 0.5f) * Beat, noise, 0.35f + k * 0.15f);
+                    }
+                }
             }
-            if (bar >= 4)
+            else
             {
+                Kick(b0, 1f);
+                Kick(b0 + 2 * Beat, 1f);
+                if (bar % 2 == 1)
+                {
+                    Kick(b0 + 2.5f * Beat, 0.8f);
+                }
                 Snare(b0 + Beat, noise, 1f);
                 Snare(b0 + 3 * Beat, noise, 1f);
             }
@@ -266,18 +320,21 @@ public sealed class Music
             for (int e = 0; e < 8; e++)
             {
                 float swing = e % 2 == 1 ? 0.06f * Beat : 0;
-                bool open = bar >= 8 && bar < 16 && e == 7;
-                Hat(b0 + e * Beat / 2 + swing, noise, e % 2 == 1 ? 1f : 0.6f, open);
+                bool open = !light && bar % 4 == 3 && e == 7;
+                float gain = (e % 2 == 1 ? 1f : 0.6f) * (light ? 0.7f : 1f);
+                Hat(b0 + e * Beat / 2 + swing, noise, gain, open);
             }
         }
     }
 
-    private void Kick(float at)
+    private void Kick(float at, float gain)
     {
         Add(at, 0.35f, t =>
         {
             float ph = 48f * t + (110f / 28f) * (1 - MathF.Exp(-t * 28f));
-            return MathF.Sin(Dsp.Tau * ph) * Dsp.Pluck(t, 0.002f, 0.12f, 0.35f) * 0.42f;
+            // The click of the beater on top of the boom, so the beat is felt on small speakers too.
+            float click = MathF.Sin(Dsp.Tau * 1100f * t) * Dsp.Pluck(t, 0.0005f, 0.004f, 0.02f) * 0.12f;
+            return (MathF.Sin(Dsp.Tau * ph) * Dsp.Pluck(t, 0.002f, 0.12f, 0.35f) * 0.28f + click) * gain;
         });
     }
 
@@ -288,11 +345,25 @@ public sealed class Music
         for (int i = 0; i < buf.Length; i++)
         {
             float t = i / (float)Rate;
-            bp.Process(noise.Next(), 2200f, 0.8f, Rate);
-            buf[i] = (bp.band * Dsp.Pluck(t, 0.001f, 0.07f, 0.25f) * 0.5f
+            bp.Process(noise.Next(), 2600f, 0.8f, Rate);
+            buf[i] = (bp.band * Dsp.Pluck(t, 0.001f, 0.07f, 0.25f) * 0.6f
                 + MathF.Sin(Dsp.Tau * 185f * t) * Dsp.Pluck(t, 0.001f, 0.03f, 0.15f) * 0.25f) * gain * 0.5f;
         }
         Add(at, 0.25f, t => buf[Math.Min(buf.Length - 1, (int)(t * Rate))]);
+    }
+
+    /// <summary>A rim click: a short woody tick for the breakdown's backbeat.</summary>
+    private void Click(float at, Noise noise)
+    {
+        var bp = new Filter();
+        var buf = new float[(int)(0.08f * Rate)];
+        for (int i = 0; i < buf.Length; i++)
+        {
+            float t = i / (float)Rate;
+            bp.Process(noise.Next(), 1800f, 2f, Rate);
+            buf[i] = (bp.band * 0.5f + MathF.Sin(Dsp.Tau * 820f * t) * 0.6f) * Dsp.Pluck(t, 0.0005f, 0.012f, 0.08f) * 0.16f;
+        }
+        Add(at, 0.08f, t => buf[Math.Min(buf.Length - 1, (int)(t * Rate))]);
     }
 
     private void Hat(float at, Noise noise, float gain, bool open)
@@ -303,8 +374,8 @@ public sealed class Music
         for (int i = 0; i < buf.Length; i++)
         {
             float t = i / (float)Rate;
-            hp.Process(noise.Next(), 8000f, 0.7f, Rate);
-            buf[i] = hp.high * Dsp.Pluck(t, 0.0008f, open ? 0.06f : 0.015f, len) * 0.06f * gain;
+            hp.Process(noise.Next(), 7000f, 0.7f, Rate);
+            buf[i] = hp.high * Dsp.Pluck(t, 0.0008f, open ? 0.06f : 0.018f, len) * 0.16f * gain;
         }
         Add(at, len, t => buf[Math.Min(buf.Length - 1, (int)(t * Rate))]);
     }

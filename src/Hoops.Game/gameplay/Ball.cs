@@ -219,8 +219,9 @@ public class Ball : Behaviour
 
     // ---- Sounds ----
 
-    public void SonidoBotarBola() => Sonar(_sonidoHit1, 0.3f);
-    public void SonidoBotarBolaIdle() => Sonar(_sonidoHit1, 0.2f);
+    // The bounce clip is levelled for full volume; the dribble while waiting sits a little under a real bounce.
+    public void SonidoBotarBola() => Sonar(_sonidoHit1, 1f);
+    public void SonidoBotarBolaIdle() => Sonar(_sonidoHit1, 0.6f);
 
     public void SonidoRed()
     {
@@ -230,7 +231,7 @@ public class Ball : Behaviour
     /// <summary>Rim and backboard: the faster the ball falls, the louder the hit.</summary>
     public void SonidoTablero(float vel)
     {
-        var volumen = vel <= -4f ? 0.5f : vel <= -2f ? 0.3f : 0.15f;
+        var volumen = vel <= -4f ? 1f : vel <= -2f ? 0.65f : 0.35f;
         Sonar(_sonidoTablero1, volumen);
     }
 

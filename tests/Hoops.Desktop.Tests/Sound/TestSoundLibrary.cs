@@ -32,12 +32,12 @@ public sealed class TestSoundLibrary
     }
 
     [Fact]
-    public void MusicLoopIsLongNormalisedAndSeamless()
+    public void MusicLoopIsLongUnderTheCeilingAndSeamless()
     {
         float[] music = Clips["music"];
         Assert.True(music.Length >= 30 * SoundLibrary.SampleRate, "the loop must last at least 30 s");
         float peak = music.Max(MathF.Abs);
-        Assert.InRange(20 * MathF.Log10(peak), -3.5f, -2.5f);
+        Assert.InRange(peak, 0.05f, SoundLibrary.PeakCeiling);
         // Across the loop point the wave must step no more than it does between neighbours elsewhere.
         float seam = MathF.Abs(music[0] - music[^1]);
         float typical = 0;
@@ -59,6 +59,46 @@ public sealed class TestSoundLibrary
             worst = MathF.Max(worst, MathF.Abs(m[i] - (m[i - 1] + m[i + 1]) / 2));
         }
         Assert.True(worst < 0.08f, $"second difference {worst}");
+    }
+
+    [Theory]
+    [InlineData(0.05f, 2f, -20f, false)]
+    [InlineData(0.9f, 0.3f, -30f, false)]
+    [InlineData(0.2f, 3f, -18f, true)]
+    public void LevellingBringsAClipToItsLoudness(float amplitude, float seconds, float target, bool loop)
+    {
+        // A steady tone is levelled by loudness, whatever its peak: quiet ones come up, loud ones go down.
+        var tone = Tone(amplitude, seconds);
+        var levelled = SoundLibrary.Level(tone, target, loop);
+        Assert.Equal(target, Loudness.Of(levelled, SoundLibrary.SampleRate, loop), 1);
+    }
+
+    [Fact]
+    public void LevellingNeverPushesAPeakPastTheCeiling()
+    {
+        // A click with almost no energy would need a huge gain to reach an effect's loudness; it stops at the ceiling.
+        var click = new float[SoundLibrary.SampleRate / 2];
+        click[100] = 0.1f;
+        var levelled = SoundLibrary.Level(click, -16f, loop: false);
+        Assert.Equal(SoundLibrary.PeakCeiling, levelled.Max(MathF.Abs), 3);
+    }
+
+    private static float[] Tone(float amplitude, float seconds) =>
+        Enumerable.Range(0, (int)(seconds * SoundLibrary.SampleRate))
+            .Select(i => amplitude * MathF.Sin(2 * MathF.PI * 440 * i / SoundLibrary.SampleRate)).ToArray();
+
+    [Fact]
+    public void TheHeadlessClipLengthsMatchTheClips()
+    {
+        // The headless sound device keeps a voice playing for the length content/audio.json gives, so a clip made
+        // longer or shorter must be written there too, or tests and scripts see sounds end at the wrong time.
+        var lengths = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, float>>(
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "audio.json")))!;
+        Assert.Equal(SoundLibrary.names.OrderBy(n => n, StringComparer.Ordinal), lengths.Keys.OrderBy(n => n, StringComparer.Ordinal));
+        foreach (var name in SoundLibrary.names)
+        {
+            Assert.True(MathF.Abs(lengths[name] - SoundLibrary.Length(name)) < 0.01f, $"{name}: audio.json says {lengths[name]} s, the clip lasts {SoundLibrary.Length(name):0.000} s");
+        }
     }
 
     [Fact]

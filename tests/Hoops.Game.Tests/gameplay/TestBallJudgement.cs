@@ -92,7 +92,7 @@ public sealed class TestBallJudgement
         }
     }
 
-    public static TheoryData<float, float> RimHits() => new() { { -4f, 0.5f }, { -5f, 0.5f }, { -3f, 0.3f }, { -2f, 0.3f }, { -1f, 0.15f }, { 2f, 0.15f } };
+    public static TheoryData<float, float> RimHits() => new() { { -4f, 1f }, { -5f, 1f }, { -3f, 0.65f }, { -2f, 0.65f }, { -1f, 0.35f }, { 2f, 0.35f } };
 
     [Theory]
     [MemberData(nameof(RimHits))]
