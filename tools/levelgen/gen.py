@@ -118,6 +118,8 @@ def level_prefab():
           {"type":"TouchBall","pushForce":PUSH_FORCE,"minDistance":0.5,"maxDistance":6},
           # Ends a throw that comes to rest off the floor, or never lands.
           {"type":"CompruebaBolaDetenida"},
+          # What a basket sets going: the coins, then the next level or the panel that ends the run.
+          {"type":"NivelCompletadoController"},
         ], [
           obj("Sprite", [0,0,0], [sprite("ball",(2*BALL_R,2*BALL_R),10,[1,1,1,0])]),
           obj("Shadow", [0,0,0]),

@@ -31,11 +31,11 @@ public class MonedasController : Behaviour
         Mostrar();
     }
 
-    /// <summary>The end-of-level grant: 1 for a perfect shot (10 coins), 0 for any other basket (5 coins).</summary>
+    /// <summary>The end-of-level grant: 1 for a perfect shot, 0 for any other basket (amounts in <see cref="PremiosMonedas"/>).</summary>
     public void SumarMonedas(int tipo)
     {
-        if (tipo == 1) StartCoroutine(SumarCanastaPrimera(10));
-        else if (tipo == 0) StartCoroutine(SumarCanastaNormal(5));
+        if (tipo == 1) StartCoroutine(SumarCanastaPrimera(PremiosMonedas.CanastaPerfecta));
+        else if (tipo == 0) StartCoroutine(SumarCanastaNormal(PremiosMonedas.CanastaNormal));
     }
 
     public IEnumerator SumarCanastaNormal(int valor)

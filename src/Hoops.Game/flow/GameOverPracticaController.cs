@@ -6,9 +6,10 @@ namespace Hoops.Game.Flow;
 /// </summary>
 public class GameOverPracticaController : PanelPorPiezas
 {
-    private static readonly int[][] Pasos = [[0], [1], [2], [3], [4, 5], [6, 7]];
+    private static readonly Paso[] Pasos =
+        [new([0], 0.1f), new([1], 0.1f), new([2], 0.1f), new([3], 0.1f), new([4, 5], 0.1f), new([6, 7], unFotograma: true)];
 
-    protected override int[][] pasos => Pasos;
+    protected override Paso[] pasos => Pasos;
 
     public void IniciarGameOverPractica() => Iniciar();
     public IEnumerator MostrarGameOverPractica() => Mostrar();

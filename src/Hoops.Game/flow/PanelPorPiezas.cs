@@ -1,38 +1,46 @@
-using Hoops.Game.State;
-
 namespace Hoops.Game.Flow;
 
 /// <summary>
-/// A panel whose pieces (the first children of its object, inactive until shown) appear in steps 0.1 s of real time
-/// apart, so the reveal also runs on a paused game. The game-over panels differ only in their steps.
+/// A panel whose pieces (children of its object, inactive until shown) appear step by step, each step waiting its own
+/// time in real seconds, so the reveal also runs on a paused game. The game-over and result panels differ only in
+/// their steps and in what some of them do besides showing pieces.
 /// </summary>
 public abstract class PanelPorPiezas : Behaviour, IDeclaresStructure
 {
-    private static readonly WaitForSecondsRealtime Pausa = new(0.1f);
-
     public bool mostrando;
 
-    private DataManager? _dm;
     private Coroutine? _mostrar;
 
-    /// <summary>The child indices shown at each step, in order.</summary>
-    protected abstract int[][] pasos { get; }
+    /// <summary>One step: the pieces it shows, then the wait before the next step (none after a last step).</summary>
+    protected sealed class Paso(int[] piezas, float espera = 0f, bool unFotograma = false)
+    {
+        public int[] piezas { get; } = piezas;
 
-    protected override void Start() => _dm = FindObjectOfType<DataManager>();
+        /// <summary>Real seconds to wait after the pieces appear; null when the step does not wait a time.</summary>
+        public WaitForSecondsRealtime? espera { get; } = espera > 0 ? new WaitForSecondsRealtime(espera) : null;
+
+        /// <summary>Waits one frame instead of a time.</summary>
+        public bool unFotograma { get; } = unFotograma;
+    }
+
+    /// <summary>The steps in order.</summary>
+    protected abstract Paso[] pasos { get; }
+
+    /// <summary>What a step does besides showing its pieces, right after they appear (a prize, another display).</summary>
+    protected virtual void AlMostrar(int paso) { }
 
     /// <summary>The panel's object has every piece its steps name.</summary>
     public IEnumerable<ChildAttribute> DeclaredStructure()
     {
         var piezas = 0;
         foreach (var paso in pasos)
-            foreach (var i in paso) piezas = Math.Max(piezas, i + 1);
+            foreach (var i in paso.piezas) piezas = Math.Max(piezas, i + 1);
         return [new ChildAttribute(".") { children = piezas }];
     }
 
     /// <summary>Starts the reveal unless the panel is showing already.</summary>
     protected void Iniciar()
     {
-        _dm ??= FindObjectOfType<DataManager>();
         if (mostrando) return;
         _mostrar = StartCoroutine(Mostrar());
     }
@@ -43,10 +51,11 @@ public abstract class PanelPorPiezas : Behaviour, IDeclaresStructure
         var p = pasos;
         for (var paso = 0; paso < p.Length; paso++)
         {
-            foreach (var i in p[paso]) Pieza(i, true);
-            if (paso < p.Length - 1) yield return Pausa;
+            foreach (var i in p[paso].piezas) Pieza(i, true);
+            AlMostrar(paso);
+            if (p[paso].espera != null) yield return p[paso].espera;
+            else if (p[paso].unFotograma) yield return null;
         }
-        yield return null;
     }
 
     /// <summary>Hides every piece. A hide that comes while pieces are still appearing must not be undone by the rest of the reveal.</summary>
@@ -54,12 +63,13 @@ public abstract class PanelPorPiezas : Behaviour, IDeclaresStructure
     {
         StopCoroutine(_mostrar);
         _mostrar = null;
-        foreach (var step in pasos)
-            foreach (var i in step) Pieza(i, false);
+        foreach (var paso in pasos)
+            foreach (var i in paso.piezas) Pieza(i, false);
         mostrando = false;
     }
 
-    private void Pieza(int i, bool activa)
+    /// <summary>Shows or hides one piece; an index beyond the panel's children does nothing.</summary>
+    protected void Pieza(int i, bool activa)
     {
         if (i < transform.childCount) transform.GetChild(i).gameObject.SetActive(activa);
     }

@@ -1,19 +1,18 @@
-using Hoops.Game.Challenge;
-using Hoops.Game.Economy;
 using Hoops.Game.Flow;
-using Hoops.Game.Scenery;
 using Hoops.Game.State;
 
 namespace Hoops.Game.Gameplay;
 
-/// <summary>The one ball of a level: its throws, the judgement of each throw, its body and its sounds.</summary>
+/// <summary>
+/// The one ball of a level: its throws, the judgement of each throw, its body and its sounds. A throw ends in a
+/// basket (<see cref="AsignaCanastaHecha"/>), a judgement at once (<see cref="CompruebaBolaFallada"/>, the side
+/// boundaries) or a timed one (<see cref="IniciarTiempoBolaFallada"/>, the ground and the stopped-ball watch). What a
+/// basket sets going is <see cref="NivelCompletadoController"/>'s.
+/// </summary>
 [Child("0", typeof(SpriteRenderer))]
 [Child("2", typeof(TrailRenderer))]
 [Child("4", children = 4, eachChild = typeof(AudioSource))]
-[Child(".", children = 7, of = "CanvasLevelComplete", optional = true)]
-[Child(".", children = 6, of = "CanvasChallengeComplete", optional = true)]
-[Child("1", typeof(CompruebaRangoController), of = "CanvasChallengeComplete", optional = true)]
-[Child(".", children = 7, of = "CanvasPracticeComplete", optional = true)]
+[Child(".", typeof(NivelCompletadoController))]
 public class Ball : Behaviour
 {
     private static readonly WaitForSecondsRealtime EsperaReinicio = new(0.1f);
@@ -35,6 +34,7 @@ public class Ball : Behaviour
 
     private SpriteRenderer? _sprite;
     private Coroutine? _tiempoBolaFallada;
+    private NivelCompletadoController? _completado;
 
     public Vector3 pos => transform.position;
 
@@ -55,6 +55,7 @@ public class Ball : Behaviour
         _rb2d = GetComponent<Rigidbody2D>();
         _col = GetComponent<CircleCollider2D>();
         _anim = GetComponent<Animator>();
+        _completado = GetComponent<NivelCompletadoController>();
         if (transform.childCount > 0) _sprite = transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>();
         if (transform.childCount > 2) _trail = transform.GetChild(2).gameObject.GetComponent<TrailRenderer>();
         if (transform.childCount > 4)
@@ -243,147 +244,15 @@ public class Ball : Behaviour
         emisor.Play();
     }
 
-    // ---- Level completion ----
+    // ---- Level completion (the sequences live in NivelCompletadoController, on the same object) ----
 
-    public void IniciarAnimacionCompletado() => StartCoroutine(AnimacionCompletado());
-    public void IniciarMundoCompletado() => StartCoroutine(MundoCompletado());
-    public void IniciarDesafioCompletado() => StartCoroutine(DesafioCompletado());
-    public void IniciarPracticaCompletada() => StartCoroutine(PracticaCompletada());
+    public void IniciarAnimacionCompletado() => _completado?.IniciarAnimacionCompletado();
+    public void IniciarMundoCompletado() => _completado?.IniciarMundoCompletado();
+    public void IniciarDesafioCompletado() => _completado?.IniciarDesafioCompletado();
+    public void IniciarPracticaCompletada() => _completado?.IniciarPracticaCompletada();
 
-    private IEnumerator AnimacionCompletado()
-    {
-        yield return new WaitForSecondsRealtime(0.35f);
-        var explosion = Find("ExplosionParticulasCanasta");
-        if (explosion != null)
-        {
-            explosion.GetComponent<ParticleSystem>()?.Play();
-            explosion.GetComponent<AudioSource>()?.Play();
-        }
-        var datos = FindObjectOfType<DataManager>();
-        if (datos != null && !datos.DevuelvePrimerNivelCompletado()) datos.AsignarPrimerNivelCompletado(true);
-        if (tirosMax == tiros + 1)
-        {
-            FindObjectOfType<TiroPerfectoController>()?.IniciarAnimacion();
-            datos?.SumarPerfectShots(1);
-            Find("Personaje")?.GetComponent<Animator>()?.SetBool("LanzamientoPerfecto", true);
-            yield return new WaitForSecondsRealtime(0.8f);
-            FindObjectOfType<MonedasController>()?.SumarMonedas(1);
-            yield return new WaitForSecondsRealtime(0.75f);
-        }
-        else
-        {
-            yield return new WaitForSecondsRealtime(0.65f);
-            FindObjectOfType<MonedasController>()?.SumarMonedas(0);
-            yield return new WaitForSecondsRealtime(0.5f);
-        }
-
-        var control = FindObjectOfType<GameControl>();
-        if (control == null || control.numeroPartes < 2) yield break;
-        if (control.parte >= control.numeroPartes)
-        {
-            if (!desafioDiario) IniciarMundoCompletado();
-            else if (desafioDiarioPractica) IniciarPracticaCompletada();
-            else IniciarDesafioCompletado();
-            yield break;
-        }
-        FindObjectOfType<CompruebaDispositivo>()?.DesplazarCamDerecha();
-        yield return new WaitForSecondsRealtime(0.15f);
-        control = FindObjectOfType<GameControl>();
-        if (control == null) yield break;
-        control.levelName = control.SiguienteLevelName;
-        control.FadingNextLevel2();
-    }
-
-    private IEnumerator MundoCompletado()
-    {
-        var panel = Find("CanvasLevelComplete");
-        if (panel == null) yield break;
-        var control = FindObjectOfType<GameControl>();
-        var w = control?.world ?? 0;
-        var datos = FindObjectOfType<DataManager>();
-        if (control != null && datos != null && datos.DevuelveMundo() < w + 1)
-        {
-            game.analytics.CustomEvent("Nivel", new Dictionary<string, int> { ["level"] = w + 1 });
-            datos.AsignarMundo(w + 1);
-        }
-        Mostrar(panel, 0);
-        yield return new WaitForSecondsRealtime(0.25f);
-        Mostrar(panel, 1);
-        yield return new WaitForSecondsRealtime(0.5f);
-        Mostrar(panel, 2);
-        yield return new WaitForSecondsRealtime(0.25f);
-        Mostrar(panel, 3);
-        FindObjectOfType<MonedasController>()?.SumarMonedasPremio(PremioMundo(w));
-        yield return new WaitForSecondsRealtime(0.5f);
-        Mostrar(panel, 4);
-        yield return new WaitForSecondsRealtime(0.1f);
-        Mostrar(panel, 5);
-        Mostrar(panel, 6);
-    }
-
-    internal static int PremioMundo(int world) => world switch
-    {
-        2 => 100,
-        3 => 150,
-        >= 4 => 200,
-        _ => 50,
-    };
-
-    internal static int PremioDesafio(int rango) => rango switch
-    {
-        1 => 100,
-        2 => 150,
-        >= 3 => 200,
-        _ => 50,
-    };
-
-    private IEnumerator DesafioCompletado()
-    {
-        var panel = Find("CanvasChallengeComplete");
-        if (panel == null) yield break;
-        Mostrar(panel, 0);
-        yield return new WaitForSecondsRealtime(0.25f);
-        Mostrar(panel, 1);
-        if (panel.transform.childCount > 1)
-            panel.transform.GetChild(1).gameObject.GetComponent<CompruebaRangoController>()?.IniciarRangoDesafioCompleto();
-        yield return new WaitForSecondsRealtime(0.35f);
-        Mostrar(panel, 2);
-        yield return new WaitForSecondsRealtime(0.25f);
-        Mostrar(panel, 3);
-        yield return new WaitForSecondsRealtime(0.25f);
-        Mostrar(panel, 4);
-        // Read now, before the rank display saves a promotion: the prize follows the rank the challenge was played at.
-        var rango = FindObjectOfType<DataManager>()?.DevuelveRango() ?? 0;
-        FindObjectOfType<MonedasController>()?.SumarMonedasPremio(PremioDesafio(rango));
-    }
-
-    private IEnumerator PracticaCompletada()
-    {
-        var panel = Find("CanvasPracticeComplete");
-        if (panel == null) yield break;
-        Mostrar(panel, 0);
-        yield return new WaitForSecondsRealtime(0.25f);
-        Mostrar(panel, 1);
-        yield return new WaitForSecondsRealtime(0.5f);
-        Mostrar(panel, 2);
-        yield return new WaitForSecondsRealtime(0.5f);
-        Mostrar(panel, 3);
-        Mostrar(panel, 4);
-        yield return new WaitForSecondsRealtime(0.1f);
-        Mostrar(panel, 5);
-        Mostrar(panel, 6);
-    }
-
-    public void MostrarBotonSiguienteDesafio()
-    {
-        var panel = Find("CanvasChallengeComplete");
-        if (panel != null) Mostrar(panel, 5);
-    }
-
-    private static void Mostrar(GameObject panel, int hijo)
-    {
-        if (hijo < panel.transform.childCount) panel.transform.GetChild(hijo).gameObject.SetActive(true);
-    }
+    /// <summary>Shows the challenge-complete panel's button to go on; the rank display calls it when it has finished.</summary>
+    public void MostrarBotonSiguienteDesafio() => _completado?.MostrarBotonSiguienteDesafio();
 
     // ---- Accessors ----
 

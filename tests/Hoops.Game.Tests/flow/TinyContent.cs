@@ -9,7 +9,7 @@ internal sealed class TinyContent : IDisposable
 
     /// <summary>The smallest ball object that has the children a ball declares: sprite, trail and four sounds.</summary>
     public const string Ball = """
-        { "name": "Ball", "components": [ { "type": "Ball" } ], "children": [
+        { "name": "Ball", "components": [ { "type": "Ball" }, { "type": "NivelCompletadoController" } ], "children": [
             { "name": "Sprite", "components": [ { "type": "SpriteRenderer" } ] }, { "name": "Shadow" },
             { "name": "Trail", "components": [ { "type": "TrailRenderer" } ] }, { "name": "Spare" },
             { "name": "Sounds", "children": [
