@@ -105,4 +105,29 @@ public sealed class TestBallJudgement
         Assert.InRange(emitter.pitch, 0.85f, 1.15f);
         Assert.True(emitter.isPlaying);
     }
+
+    // Speeds around the bounce sound's threshold of 1.25, and a plain fall well below any planted threshold of 12.5.
+    public static TheoryData<float, bool> GroundContacts() => new() { { 0.8f, false }, { 1.2f, false }, { 1.4f, true }, { 3f, true }, { 6f, true } };
+
+    [Theory]
+    [MemberData(nameof(GroundContacts))]
+    public void AGroundContactBouncesAudiblyOnlyAboveOnePointTwoFive(float speed, bool sounds)
+    {
+        using var run = new LevelRun("Level1.1").Ready();
+        var ground = run.host.Get("Ground");
+        var top = ground.transform.position.Y + ground.GetComponent<BoxCollider2D>()!.size.Y / 2;
+        var radius = run.ball.GetComponent<CircleCollider2D>()!.radius;
+        // A ball just above the floor, falling at exactly this speed: no gravity to add to it on the way down.
+        run.body.bodyType = RigidbodyType2D.Dynamic;
+        run.body.gravityScale = 0;
+        run.ball.transform.position = new Vector3(0, top + radius + 0.05f, 0);
+        run.body.velocity = new Vector2(0, -speed);
+        var before = run.host.audioDevice.played.Count;
+
+        run.host.driver.RunSeconds(0.5);
+
+        var bounces = run.host.audioDevice.played.Skip(before).Where(p => p.clip == "bounce" && p.volume == 0.3f).ToList();
+        Assert.Equal(sounds ? 1 : 0, bounces.Count);
+        if (sounds) Assert.InRange(bounces[0].pitch, 0.85f, 1.15f);
+    }
 }

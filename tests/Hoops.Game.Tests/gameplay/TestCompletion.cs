@@ -71,4 +71,71 @@ public sealed class TestCompletion
         Assert.True(run.ball.transform.position.Y < run.host.Get("Hoop/Canasta").transform.position.Y, "the ball dropped out of the net");
         run.host.driver.RunUntilScene("Level1.2", 4);
     }
+
+    public static TheoryData<string, int> Baskets() => new() { { "first ball", 10 }, { "second ball", 5 }, { "extra ball after every ball missed", 5 } };
+
+    [Theory]
+    [MemberData(nameof(Baskets))]
+    public void ABasketPaysTenCoinsWithTheFirstBallAndFiveWithAnyOther(string ball, int coins)
+    {
+        using var run = new LevelRun("Level1.1").Ready();
+        var start = run.store.DevuelveMonedas();
+        if (ball != "first ball")
+        {
+            // A real miss on the floor first, so the basket comes with a later ball.
+            run.ThrowDirect(10, 0.35f);
+            run.host.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+            run.host.driver.RunUntil(() => !run.ball.bolaFallada, 3, "the reset");
+        }
+        if (ball == "extra ball after every ball missed")
+        {
+            // Every ball gone, then the second chance's extra one: the throw leaves none, of the level's three.
+            run.ball.tiros = 1;
+        }
+
+        run.ThrowDirect(60, 0.6f);
+        run.host.driver.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
+        run.host.driver.RunSeconds(1.9);
+
+        Assert.Equal(start + coins, run.store.DevuelveMonedas());
+        Assert.Equal((start + coins).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            run.host.Get("CanvasMonedas/Monedas/Cantidad").GetComponent<Text>()!.text);
+    }
+
+    public static TheoryData<string, double[]> ResultPanels() => new()
+    {
+        // Real seconds after the start at which each piece appears.
+        { "CanvasLevelComplete", [0, 0.25, 0.75, 1.0, 1.5, 1.6, 1.6] },
+        { "CanvasChallengeComplete", [0, 0.25, 0.6, 0.85, 1.1] },
+        { "CanvasPracticeComplete", [0, 0.25, 0.75, 1.25, 1.25, 1.35, 1.35] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ResultPanels))]
+    public void AResultPanelRevealsEachPieceOnItsOwnTimeOnAPausedGame(string panel, double[] times)
+    {
+        using var run = new LevelRun("Level1.5").Ready();
+        run.game.time.timeScale = 0;
+        var pieces = run.host.Get(panel).transform;
+        var seen = new double?[pieces.childCount];
+        var start = run.host.realTime;
+
+        switch (panel)
+        {
+            case "CanvasLevelComplete": run.ball.IniciarMundoCompletado(); break;
+            case "CanvasChallengeComplete": run.ball.IniciarDesafioCompletado(); break;
+            default: run.ball.IniciarPracticaCompletada(); break;
+        }
+        for (var frame = 0; frame < 150; frame++)
+        {
+            for (var i = 0; i < seen.Length; i++)
+                if (seen[i] == null && pieces.GetChild(i).gameObject.activeSelf) seen[i] = run.host.realTime - start;
+            run.host.Frame();
+        }
+
+        for (var i = 0; i < times.Length; i++)
+            Assert.True(seen[i] is { } t && Math.Abs(t - times[i]) < 0.03, $"{panel} piece {i} at {seen[i]?.ToString() ?? "never"}, not {times[i]}");
+        // The challenge's button to go on is not a step: it waits for the rank display to finish with its star.
+        for (var i = times.Length; i < seen.Length; i++) Assert.True(seen[i] is null or > 1.5, $"{panel} piece {i} at {seen[i]}");
+    }
 }
