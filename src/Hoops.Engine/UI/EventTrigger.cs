@@ -5,12 +5,16 @@ namespace Hoops.Engine;
 /// <summary>
 /// Binds an element's pointer-down, pointer-up and click to methods of its own components, named in the scene as
 /// "Method" or "Component.Method". The names are resolved once, when the scene is loaded; a missing one is a load error.
+/// With a <see cref="target"/> the methods are looked up on that object instead, so several elements can drive one
+/// component (a panel whose buttons share one choice).
 /// </summary>
 public sealed class EventTrigger : Component
 {
     public string pointerDown = "";
     public string pointerUp = "";
     public string click = "";
+    /// <summary>The object whose components carry the bound methods; the element itself when the scene names none.</summary>
+    public GameObject? target;
 
     internal Action? onDown, onUp, onClick;
 
@@ -29,7 +33,7 @@ public sealed class EventTrigger : Component
     private Action? Bind(string field, string spec, ref string? error)
     {
         if (string.IsNullOrEmpty(spec)) return null;
-        var action = ResolveMethod(gameObject, spec, out var problem);
+        var action = ResolveMethod(target ?? gameObject, spec, out var problem);
         if (action == null) error ??= $"{field}: {problem}";
         return action;
     }

@@ -79,6 +79,31 @@ public class TestEventSystem
         Assert.Empty(events);
     }
 
+    [Fact]
+    public void ATriggerWithATargetCallsTheTargetsComponentsAndAMissingMethodThereFailsTheLoad()
+    {
+        const string shared = """
+        { "objects": [
+          { "name": "Panel", "components": [ { "type": "Canvas" }, { "type": "PointerProbe" } ], "children": [
+            { "name": "Yes", "rect": { "pos": [-200, 0], "size": [200, 200] },
+              "components": [ { "type": "Image" }, { "type": "EventTrigger", "click": "PointerProbe.Click", "target": "@Panel" } ] },
+            { "name": "No", "rect": { "pos": [200, 0], "size": [200, 200] },
+              "components": [ { "type": "Image" }, { "type": "EventTrigger", "click": "Click", "target": "@Panel" } ] } ] }
+        ] }
+        """;
+        using var content = new TestContent().Scene("S", shared)
+            .Scene("Bad", shared.Replace("\"click\": \"Click\"", "\"click\": \"Nothing\"", StringComparison.Ordinal));
+        using var host = content.Host(750, 1334);
+        host.LoadScene("S");
+        var events = PointerProbe.Events.Value = new List<string>();
+        host.driver.Tap("Yes");
+        host.driver.Tap("No");
+        Assert.Equal(["Panel.click", "Panel.click"], events);
+
+        var e = Assert.Throws<SceneLoadException>(() => host.LoadScene("Bad"));
+        Assert.Contains("click: no component of 'Panel' has a public method Nothing()", e.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(750, 1334, 1f)]
     [InlineData(1080, 1920, 1.44f)]
