@@ -62,6 +62,7 @@ public static class SpriteLibrary
         all.AddRange(EffectArt.Sprites());
         all.AddRange(IconArt.Sprites());
         all.AddRange(UiArt.Sprites());
+        all.AddRange(ShellArt.Sprites());
         all.AddRange(SkyArt.Sprites());
         all.AddRange(SkylineArt.Sprites());
         all.AddRange(GroundArt.Sprites());

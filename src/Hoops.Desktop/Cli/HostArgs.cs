@@ -4,7 +4,7 @@ namespace Hoops.Desktop.Cli;
 public sealed record HostArgs
 {
     /// <summary>The scene the game opens at when --scene is not given.</summary>
-    public const string DefaultStartScene = "MenuPrincipal";
+    public const string DefaultStartScene = "Inicio";
 
     public const int DefaultHeadlessWidth = 1080, DefaultHeadlessHeight = 1920;
 

@@ -54,4 +54,14 @@ public static class Paneles
         if (panel == null) return;
         for (var i = 0; i < 2 && i < panel.childCount; i++) panel.GetChild(i).gameObject.SetActive(false);
     }
+
+    /// <summary>Activates or deactivates every child of the named object, in child order; false when the scene has none.</summary>
+    public static bool ActivarHijos(GameRuntime game, string nombre, bool activos)
+    {
+        var panel = game.Find(nombre);
+        if (panel == null) return false;
+        var t = panel.transform;
+        for (var i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(activos);
+        return true;
+    }
 }

@@ -1,0 +1,165 @@
+using Hoops.Game.Shell;
+using Hoops.Game.State;
+
+namespace Hoops.Game.Tests.Shell;
+
+/// <summary>The options scene end to end: from the menu, the sound and language switches, credits, privacy, the profile.</summary>
+public sealed class TestOpciones
+{
+    /// <summary>A device past its first launch, in the options scene reached from the main menu.</summary>
+    private static Device InOptions(string settings = """{"primeraVez":1,"primeraVezConsent":1}""")
+    {
+        var d = new Device();
+        d.WriteSettings(settings);
+        d.Launch("MenuPrincipal");
+        d.host.driver.RunSeconds(0.6);
+        GoToOptions(d);
+        return d;
+    }
+
+    private static void GoToOptions(Device d)
+    {
+        d.host.driver.Tap("BotonOpciones");
+        d.host.driver.RunUntilScene(BotonOpcionesController.EscenaOpciones, 2);
+        d.host.driver.RunSeconds(0.6);
+    }
+
+    private static (float face, float note) Alphas(Device d)
+    {
+        var b = d.host.Get<BotonOpcionesMusicaController>();
+        return (b.imagenBoton!.color.a, b.imagenNota!.color.a);
+    }
+
+    private static string Flag(Device d) => d.host.Get("BotonCambiarIdioma/Face/Icon").GetComponent<Image>()!.sprite;
+
+    [Fact]
+    public void SoundOffSilencesEverythingIsStoredInvertedAndSurvivesARestart()
+    {
+        using var d = InOptions();
+        Assert.Equal((1f, 1f), Alphas(d));
+
+        d.host.driver.Tap("BotonMusica");
+
+        Assert.Equal((0.5f, 1f), Alphas(d));
+        Assert.Equal(0f, d.host.audioDevice.masterVolume);
+        Assert.Equal(1, d.settings.GetInt(Preferencias.MusicaActivada));
+
+        d.Launch();
+        d.host.driver.RunUntilScene("MenuPrincipal", 4);
+        // The track starts silently, so switching sound on brings it in where it has got to.
+        Assert.Equal(0f, d.host.audioDevice.masterVolume);
+        Assert.Single(d.host.audioDevice.played, s => s.clip == "music" && s.loop);
+        GoToOptions(d);
+        Assert.Equal((0.5f, 1f), Alphas(d));
+        Assert.False(d.host.Get<BotonOpcionesMusicaController>().musicaActivada);
+
+        d.host.driver.Tap("BotonMusica");
+
+        Assert.Equal((1f, 1f), Alphas(d));
+        Assert.Equal(1f, d.host.audioDevice.masterVolume);
+        Assert.Equal(0, d.settings.GetInt(Preferencias.MusicaActivada));
+    }
+
+    [Fact]
+    public void LeavingAndComingBackShowsTheStoredSoundAndLanguage()
+    {
+        using var d = InOptions();
+        Assert.Equal("flag_en", Flag(d));
+
+        d.host.driver.Tap("BotonMusica");
+        d.host.driver.Tap("BotonCambiarIdioma");
+        Assert.Equal("flag_es", Flag(d));
+        Assert.Equal(1, d.settings.GetInt(Preferencias.Idioma));
+        d.host.driver.Tap("BotonVolverMenuPrincipal");
+        d.host.driver.RunUntilScene("MenuPrincipal", 2);
+        d.host.driver.RunSeconds(0.6);
+        GoToOptions(d);
+
+        Assert.Equal(("flag_es", 0.5f), (Flag(d), Alphas(d).face));
+        d.host.driver.Tap("BotonCambiarIdioma");
+        Assert.Equal(("flag_en", 0), (Flag(d), d.settings.GetInt(Preferencias.Idioma)));
+    }
+
+    [Theory]
+    [InlineData("""{"primeraVez":1,"primeraVezConsent":1,"idioma":5}""", "flag_en", 0)]
+    [InlineData("""{"primeraVez":1,"primeraVezConsent":1,"musicaActivada":3}""", "flag_en", 1)]
+    public void AStoredValueOutsideTheSwitchesLeavesTheSceneAsDrawnUntilTapped(string settings, string flag, int idiomaAfterTap)
+    {
+        using var d = InOptions(settings);
+
+        Assert.Equal(flag, Flag(d));
+        Assert.Equal((1f, 1f), Alphas(d));
+        d.host.driver.Tap("BotonCambiarIdioma");
+        Assert.Equal(idiomaAfterTap, d.settings.GetInt(Preferencias.Idioma));
+    }
+
+    [Fact]
+    public void CreditsOpenAndCloseAsOftenAsThePlayerLikes()
+    {
+        using var d = InOptions();
+        var before = d.Clicks();
+
+        for (var round = 0; round < 2; round++)
+        {
+            d.host.driver.Tap("BotonSpecialThanks");
+            Assert.True(d.ChildrenActive(BotonOpcionesCreditosController.Panel));
+            d.host.driver.RunSeconds(0.4);
+            d.host.driver.Tap("BotonCerrarCreditos");
+            Assert.False(d.ChildrenActive(BotonOpcionesCreditosController.Panel));
+        }
+        Assert.Equal(before + 4, d.Clicks());
+    }
+
+    [Fact]
+    public void PrivacyAsksAgainAndANewAnswerReinitialisesTheAdvertsInPlace()
+    {
+        using var d = InOptions("""{"primeraVez":1,"primeraVezConsent":1,"Consent":0}""");
+        var initialised = d.LogCount("INICIALIZA ADS");
+
+        d.host.driver.Tap("BotonPrivacyPolicy");
+        Assert.True(d.ChildrenActive(ConsentController.Panel));
+        d.host.driver.RunSeconds(0.4);
+        d.host.driver.Tap("ButtonRechazar");
+        d.host.driver.RunSeconds(2);
+
+        Assert.Equal(1, d.settings.GetInt(Preferencias.Consent));
+        Assert.Equal(initialised + 1, d.LogCount("INICIALIZA ADS"));
+        Assert.False(d.ChildrenActive(ConsentController.Panel));
+        Assert.Equal(BotonOpcionesController.EscenaOpciones, d.game.sceneName);
+
+        // Asked again in the same visit, the panel answers again.
+        d.host.driver.Tap("BotonPrivacyPolicy");
+        d.host.driver.RunSeconds(0.4);
+        d.host.driver.Tap("ButtonAceptar");
+        d.host.driver.RunSeconds(0.2);
+        Assert.Equal((0, initialised + 2), (d.settings.GetInt(Preferencias.Consent), d.LogCount("INICIALIZA ADS")));
+    }
+
+    [Fact]
+    public void TheProfileOpensTheSocialAppThenItsWebPage()
+    {
+        using var d = InOptions();
+
+        d.host.driver.Tap("BotonTwitterDev");
+
+        var c = d.game.config;
+        Assert.Equal([c.Get("socialAppPrefix") + c.Get("developerHandle"), c.Get("socialWebProfile")], d.urls);
+    }
+
+    [Fact]
+    public void TheOptionsButtonWorksOncePerMenuVisit()
+    {
+        using var d = new Device();
+        d.WriteSettings("""{"primeraVez":1,"primeraVezConsent":1}""");
+        d.Launch("MenuPrincipal");
+        d.host.driver.RunSeconds(0.6);
+
+        d.host.driver.Tap("BotonOpciones");
+        d.host.driver.Tap("BotonOpciones");
+        d.host.driver.RunUntilScene(BotonOpcionesController.EscenaOpciones, 2);
+        d.host.driver.RunSeconds(1);
+
+        Assert.Equal(["MenuPrincipal", "MenuOpciones"], d.scenes);
+        Assert.Equal(1, d.trace.Of("sound").Count(s => (string?)s["clip"] == "click"));
+    }
+}
