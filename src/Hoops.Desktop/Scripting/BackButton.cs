@@ -2,14 +2,23 @@ using Hoops.Engine;
 
 namespace Hoops.Desktop.Scripting;
 
-/// <summary>The platform's back key pauses the game by tapping its pause button, so all the button's own rules apply.</summary>
+/// <summary>
+/// The platform's back key taps a button, so all the button's own rules apply: the resume element while a level is
+/// paused, the pause button during play, the credits' close button, and the way back to the main menu where a scene
+/// has one. A panel drawn over the button takes the tap, as it would a finger's.
+/// </summary>
 public static class BackButton
 {
-    public const string Name = "BotonPausa";
+    public static readonly string[] Names = ["BotonPausaResume", "BotonPausa", "BotonCerrarCreditos", "BotonVolverMenuPrincipal"];
 
-    public static RectTransform? Find(GameRuntime game) => game.Find(Name)?.GetComponent<RectTransform>();
+    public static RectTransform? Find(GameRuntime game)
+    {
+        foreach (var name in Names)
+            if (game.Find(name)?.GetComponent<RectTransform>() is { } button) return button;
+        return null;
+    }
 
-    /// <summary>Taps the pause button through the ordinary tap path when one is showing; else nothing happens.</summary>
+    /// <summary>Taps the first of those buttons that shows, through the ordinary tap path; else nothing happens.</summary>
     public static void Press(Driver driver)
     {
         if (Find(driver.game) is { } button) driver.Tap(button.GetScreenCenter());

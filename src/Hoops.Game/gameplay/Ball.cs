@@ -106,6 +106,8 @@ public class Ball : Behaviour
     private IEnumerator TiempoBolaFallada()
     {
         yield return new WaitForSecondsRealtime(game.random.Range(0.5f, 1.5f));
+        // A paused game judges nothing: a miss decided now could restart the world or open a panel behind the pause.
+        while (CheckPause.Instancia(game)?.juegoPausado == true) yield return null;
         _tiempoBolaFallada = null;
         CompruebaBolaFallada();
     }

@@ -1,3 +1,5 @@
+using Hoops.Game.Flow;
+
 namespace Hoops.Game.Gameplay;
 
 /// <summary>
@@ -36,6 +38,12 @@ public class TouchBall : Behaviour
 
     protected override void Update()
     {
+        // A paused game takes no aim, and a press that a button took is the button's: an aim under way is dropped.
+        if (CheckPause.Instancia(game)?.juegoPausado == true || game.ui.pressedObject != null)
+        {
+            CancelarArrastre();
+            return;
+        }
         if (game.input.held)
         {
             var ball = _ball;
@@ -102,6 +110,15 @@ public class TouchBall : Behaviour
             _trayectory?.Hide();
             Find("Personaje")?.GetComponent<Animator>()?.SetBool("Lanzando", true);
         }
+        Marcador()?.SetActive(false);
+    }
+
+    private void CancelarArrastre()
+    {
+        if (!isDragging && !golpear) return;
+        isDragging = false;
+        golpear = false;
+        _trayectory?.Hide();
         Marcador()?.SetActive(false);
     }
 

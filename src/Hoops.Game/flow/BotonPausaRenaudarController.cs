@@ -1,0 +1,49 @@
+using Hoops.Game.Gameplay;
+using Hoops.Game.Services;
+using Hoops.Game.Shell;
+
+namespace Hoops.Game.Flow;
+
+/// <summary>
+/// The pause panel's resume element. It acts on touch-down, so the game runs on at the moment the finger lands: audio
+/// back, the panel hidden, the pause button re-armed, the clock running.
+/// </summary>
+[Child(".", children = 7, of = PanelPausa.PanelPractica, optional = true)]
+public class BotonPausaRenaudarController : BotonController, IDeclaresStructure
+{
+    private Ball? _ball;
+
+    protected override string nombreElemento => "BotonPausaResume";
+    protected override VariantePulsacion variante => VariantePulsacion.R;
+
+    public void TocandoBotonResume() => Pulsar();
+
+    protected override void Start() => _ball = FindObjectOfType<Ball>();
+
+    private Ball? ball => _ball ??= FindObjectOfType<Ball>();
+
+    /// <summary>It hides the pieces of its own parent: the pause button's, or the practice panel.</summary>
+    public IEnumerable<ChildAttribute> DeclaredStructure() => Estructura.Padre(this, PanelPausa.PiezasMundo);
+
+    protected override void Accion()
+    {
+        switch (PanelPausa.FormaDe(ball))
+        {
+            case FormaPausa.Mundo: QuitarPausa(); break;
+            case FormaPausa.DesafioDiario: QuitarPausaDesafioDiario(); break;
+            default: QuitarPausaDesafioDiarioPractica(); break;
+        }
+    }
+
+    public void QuitarPausa() => Quitar(FormaPausa.Mundo);
+    public void QuitarPausaDesafioDiario() => Quitar(FormaPausa.DesafioDiario);
+    public void QuitarPausaDesafioDiarioPractica() => Quitar(FormaPausa.DesafioDiarioPractica);
+
+    private void Quitar(FormaPausa forma)
+    {
+        if (FindObjectOfType<AudioManagerController>() != null) game.audio.pause = false;
+        PanelPausa.Mostrar(game, transform, forma, false);
+        FindObjectOfType<BotonPausaController>()?.AsignarTocado(false);
+        CheckPause.Instancia(game)?.RenaudarJuego();
+    }
+}
