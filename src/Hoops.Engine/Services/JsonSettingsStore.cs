@@ -71,8 +71,11 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
     }
 
-    /// <summary>Reads the file's values into <paramref name="into"/>; the reason when the bytes are not one object of integers.</summary>
-    private static string? Parse(byte[] bytes, SortedDictionary<string, int> into)
+    /// <summary>
+    /// Reads a file's bytes into <paramref name="into"/>; the reason when they are not one JSON object of 32-bit
+    /// integers (then <paramref name="into"/> may hold part of them). Never throws for any bytes.
+    /// </summary>
+    public static string? Parse(byte[] bytes, IDictionary<string, int> into)
     {
         if (bytes.Length > MaxFileBytes) return $"the file is larger than {MaxFileBytes} bytes";
         try

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Hoops.Engine;
+
+namespace Hoops.Fuzz;
+
+/// <summary>
+/// The fuzzing loop: each input is a mutation of a seed, read on a worker with a time limit, and judged. A fault is
+/// counted once per kind (exception type and where it was thrown) and its first inputs are kept as files.
+/// </summary>
+public static class FuzzRun
+{
+    public const double HangSeconds = 1;
+    public const long HeavyBytes = 1024 * 1024;
+    private const int KeptPerKind = 3;
+
+    public static FuzzFigures Run(IFuzzTarget target, int count, int seed, string findingsFolder, IReadOnlyList<byte[]> tokens)
+    {
+        var random = new SeededRandom(seed);
+        var seeds = target.Seeds();
+        var mutator = new Mutator(random, tokens);
+        var figures = new FuzzFigures { target = target.name, seed = seed };
+        var kinds = new Dictionary<string, int>(StringComparer.Ordinal);
+
+        for (var n = 0; n < count; n++)
+        {
+            // The seeds themselves go first: the game's own files must read.
+            var input = n < seeds.Count ? seeds[n] : mutator.Mutate(seeds[random.Range(0, seeds.Count)], seeds[random.Range(0, seeds.Count)]);
+            figures.inputs++;
+            var outcome = Task.Run(() => ReadOne(target, input));
+            if (!outcome.Wait(TimeSpan.FromSeconds(HangSeconds)))
+            {
+                // The worker is left to finish on its own; the run goes on with the next input.
+                figures.hangs++;
+                Keep(figures, kinds, "hang", $"still reading after {HangSeconds} s", input, findingsFolder, n);
+                continue;
+            }
+
+            var (accepted, fault, milliseconds, bytes) = outcome.Result;
+            figures.slowestMilliseconds = Math.Max(figures.slowestMilliseconds, milliseconds);
+            figures.mostBytes = Math.Max(figures.mostBytes, bytes);
+            if (fault != null)
+            {
+                figures.crashes++;
+                Keep(figures, kinds, Signature(fault), $"{fault.GetType().Name}: {LogText.Quote(fault.Message)}", input, findingsFolder, n);
+                continue;
+            }
+            if (accepted) figures.accepted++;
+            else figures.refused++;
+            if (bytes > HeavyBytes)
+            {
+                figures.heavy++;
+                Keep(figures, kinds, "heavy", $"allocated {bytes / 1024} KB", input, findingsFolder, n);
+            }
+        }
+        return figures;
+    }
+
+    private static (bool accepted, Exception? fault, double milliseconds, long bytes) ReadOne(IFuzzTarget target, byte[] input)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            var accepted = target.Read(input);
+            return (accepted, null, clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        catch (Exception e)
+        {
+            return (false, e, clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
+    // The exception's type and the first frame of ours it passed through: one line per bug, not per input.
+    private static string Signature(Exception e)
+    {
+        var frame = new StackTrace(e).GetFrames().FirstOrDefault(f => f.GetMethod()?.DeclaringType?.Namespace?.StartsWith("Hoops", StringComparison.Ordinal) == true);
+        var where = frame?.GetMethod() is { } m ? $"{m.DeclaringType?.Name}.{m.Name}" : "outside the game";
+        return $"{e.GetType().Name} in {where}";
+    }
+
+    private static void Keep(FuzzFigures figures, Dictionary<string, int> kinds, string kind, string what, byte[] input, string folder, int n)
+    {
+        kinds.TryGetValue(kind, out var seen);
+        kinds[kind] = seen + 1;
+        if (seen >= KeptPerKind) return;
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, $"{figures.target}-{n}.bin");
+        File.WriteAllBytes(file, input);
+        if (seen == 0) figures.findings.Add($"{kind}: {what} (input {n}, kept as {file})");
+    }
+}
