@@ -52,6 +52,8 @@ public sealed class JsonLinesTrace : ITrace, IDisposable
             _writer.WriteEndObject();
             _writer.Flush();
             _stream.WriteByte((byte)'\n');
+            // Handed to the system record by record, so a run that is killed keeps every record it wrote.
+            _stream.Flush();
         }
     }
 
