@@ -122,11 +122,13 @@ public sealed class TestBallJudgement
         run.body.gravityScale = 0;
         run.ball.transform.position = new Vector3(0, top + radius + 0.05f, 0);
         run.body.velocity = new Vector2(0, -speed);
+        // The thrower's idle dribble plays the same clip; with its animation stopped every bounce heard is the floor's.
+        run.thrower.enabled = false;
         var before = run.host.audioDevice.played.Count;
 
         run.host.driver.RunSeconds(0.5);
 
-        var bounces = run.host.audioDevice.played.Skip(before).Where(p => p.clip == "bounce" && p.volume == 0.3f).ToList();
+        var bounces = run.host.audioDevice.played.Skip(before).Where(p => p.clip == "bounce").ToList();
         Assert.Equal(sounds ? 1 : 0, bounces.Count);
         if (sounds) Assert.InRange(bounces[0].pitch, 0.85f, 1.15f);
     }
