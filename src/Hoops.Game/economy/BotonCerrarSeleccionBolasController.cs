@@ -5,7 +5,7 @@ namespace Hoops.Game.Economy;
 
 /// <summary>Closes the extra-ball screen and re-arms the menu's start button; rentals and their coins stay spent.</summary>
 [Child("1", typeof(Animator), of = "CanvasSeleccionBolas", optional = true)]
-public class BotonCerrarSeleccionBolasController : BotonController
+public class BotonCerrarSeleccionBolasController : BotonCerrarPanelController
 {
     protected override string nombreElemento => "BotonCerrarSeleccionBolas";
 
@@ -14,18 +14,9 @@ public class BotonCerrarSeleccionBolasController : BotonController
 
     protected override void Accion() => CerrarSeleccionBolas();
 
-    public void CerrarSeleccionBolas()
-    {
-        Paneles.IniciarAnimacion(transform.parent, false);
-        StartCoroutine(QuitarSeleccionBolas());
-        botonTocado = false;
-    }
+    public void CerrarSeleccionBolas() => CerrarPanel();
 
-    public IEnumerator QuitarSeleccionBolas()
-    {
-        yield return new WaitForSecondsRealtime(Paneles.TiempoCierre);
-        botonTocado = false;
-        Paneles.OcultarFondoYPanel(transform.parent?.parent);
-        FindObjectOfType<BotonComenzarController>()?.QuitarBotonComenzarTocado();
-    }
+    public IEnumerator QuitarSeleccionBolas() => QuitarPanel();
+
+    protected override void AlCerrar() => FindObjectOfType<BotonComenzarController>()?.QuitarBotonComenzarTocado();
 }

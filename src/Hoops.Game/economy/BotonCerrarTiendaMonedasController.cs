@@ -8,7 +8,7 @@ namespace Hoops.Game.Economy;
 /// is not reopened; its own button does that.
 /// </summary>
 [Child("1", typeof(Animator), of = TiendaMonedasController.NombrePanel, optional = true)]
-public class BotonCerrarTiendaMonedasController : BotonController
+public class BotonCerrarTiendaMonedasController : BotonCerrarPanelController
 {
     protected override string nombreElemento => "BotonCerrarTiendaMonedas";
 
@@ -17,18 +17,12 @@ public class BotonCerrarTiendaMonedasController : BotonController
 
     protected override void Accion() => CerrarTiendaMonedas();
 
-    public void CerrarTiendaMonedas()
-    {
-        Paneles.IniciarAnimacion(transform.parent, false);
-        StartCoroutine(QuitarTiendaMonedas());
-        botonTocado = false;
-    }
+    public void CerrarTiendaMonedas() => CerrarPanel();
 
-    public IEnumerator QuitarTiendaMonedas()
+    public IEnumerator QuitarTiendaMonedas() => QuitarPanel();
+
+    protected override void AlCerrar()
     {
-        yield return new WaitForSecondsRealtime(Paneles.TiempoCierre);
-        botonTocado = false;
-        Paneles.OcultarFondoYPanel(transform.parent?.parent);
         FindObjectOfType<BotonTiendaMonedasController>()?.QuitarTiendaMonedasTocado();
         FindObjectOfType<BotonComenzarController>()?.QuitarBotonComenzarTocado();
     }
