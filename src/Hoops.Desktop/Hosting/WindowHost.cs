@@ -27,7 +27,7 @@ public sealed class WindowHost : GameHost
     private WindowHost(GameOptions options, DateTime? clockStart, DeferredLog log)
         : base(options, clockStart, (host, o) => Seams(host, o, log))
     {
-        _renderer = (RaylibRenderer)seams.renderer;
+        _renderer = (RaylibRenderer)seams.renderer!;
         log.Attach(game.log);
         if (_renderer.fonts.fontPath != null) game.log.Log("Font: " + _renderer.fonts.fontPath);
     }

@@ -10,9 +10,9 @@ using RlColor = Raylib_cs.Color;
 namespace Hoops.Desktop.Rendering;
 
 /// <summary>
-/// Draws the game's model with raylib: the main camera's background, the world (sprites, trails, particles by sorting
-/// order), then the UI canvases by their order, each element in hierarchy order. Lists are reused, so a steady frame
-/// allocates nothing.
+/// Draws the game's model with raylib, as the engine's draw list gives it: the main camera's background, the world
+/// (sprites, trails, particles) in the list's order, then the UI canvases in the list's order, each element in
+/// hierarchy order. A steady frame allocates nothing.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -20,12 +20,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly SpriteCache _sprites;
     private readonly FontSet _fonts;
     private readonly ILog? _log;
-    private readonly List<Camera> _cameras = new();
-    private readonly List<SpriteRenderer> _spriteRenderers = new();
-    private readonly List<TrailRenderer> _trails = new();
-    private readonly List<ParticleSystem> _particles = new();
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<WorldItem> _world = new();
     private readonly Dictionary<Text, TextBlock> _texts = new();
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
     private readonly Vector2[] _strip = new Vector2[512];
@@ -58,7 +52,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         // Sprite ink is set in pixels of the UI's reference screen, so lines keep one weight at any window size.
         _sprites.lineScale = game.screen.height / ReferenceHeight;
-        var camera = MainCamera(game);
+        var camera = game.drawList.mainCamera;
         Raylib.ClearBackground(camera == null ? new RlColor(0, 0, 0, 255) : Colors.ToRaylib(camera.backgroundColor.WithAlpha(1)));
         Rlgl.DisableBackfaceCulling();
         if (camera != null) DrawWorld(game, camera);
@@ -67,15 +61,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (screenshotPath != null) TakeScreenshot(screenshotPath);
         Raylib.EndDrawing();
         _sprites.EndFrame();
-    }
-
-    /// <summary>The camera tagged MainCamera, else the first active one.</summary>
-    public Camera? MainCamera(GameRuntime game)
-    {
-        _cameras.Clear();
-        game.FindObjectsOfType(_cameras);
-        foreach (var c in _cameras) if (c.gameObject.tag == "MainCamera") return c;
-        return _cameras.Count > 0 ? _cameras[0] : null;
     }
 
     private void TakeScreenshot(string path)
@@ -99,25 +84,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawWorld(GameRuntime game, Camera camera)
     {
-        _world.Clear();
-        _spriteRenderers.Clear();
-        _trails.Clear();
-        _particles.Clear();
-        game.FindObjectsOfType(_spriteRenderers);
-        game.FindObjectsOfType(_trails);
-        game.FindObjectsOfType(_particles);
-        foreach (var s in _spriteRenderers)
-            if (s.isVisible && s.color.a > 0) _world.Add(new WorldItem(s, s.sortingOrder, WorldItem.Sprite, s.gameObject.creationIndex));
-        foreach (var t in _trails)
-            if (t.positionCount >= 2) _world.Add(new WorldItem(t, t.sortingOrder, WorldItem.Trail, t.gameObject.creationIndex));
-        foreach (var p in _particles)
-            if (p.aliveCount > 0) _world.Add(new WorldItem(p, p.sortingOrder, WorldItem.Particles, p.gameObject.creationIndex));
-        _world.Sort(WorldItem.Compare);
-
         var pixelsPerUnit = game.screen.height / camera.viewHeight;
-        foreach (var item in _world)
+        var world = game.drawList.world;
+        for (var i = 0; i < world.Count; i++)
         {
-            switch (item.component)
+            switch (world[i])
             {
                 case SpriteRenderer s: DrawSpriteRenderer(s, camera, pixelsPerUnit); break;
                 case TrailRenderer t: DrawTrail(t, camera, pixelsPerUnit); break;
@@ -233,12 +204,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawUi(GameRuntime game)
     {
-        _canvases.Clear();
-        game.FindObjectsOfType(_canvases);
-        _canvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
-            ? a.sortingOrder.CompareTo(b.sortingOrder)
-            : a.gameObject.creationIndex.CompareTo(b.gameObject.creationIndex));
-        foreach (var canvas in _canvases) DrawElement(canvas.transform, canvas, isRoot: true);
+        var canvases = game.drawList.canvases;
+        for (var i = 0; i < canvases.Count; i++) DrawElement(canvases[i].transform, canvases[i], isRoot: true);
     }
 
     private void DrawElement(Transform t, Canvas canvas, bool isRoot)

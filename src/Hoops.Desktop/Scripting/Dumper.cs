@@ -38,9 +38,11 @@ public static class Dumper
     public static Component? FindByTypeName(GameRuntime game, string typeName)
     {
         Component? fallback = null;
-        foreach (var c in game.index.AllComponents())
+        var all = new List<Component>();
+        game.FindObjectsOfType(all, includeInactive: true);
+        foreach (var c in all)
         {
-            if (c.GetType().Name != typeName || c.gameObject.isDestroyed) continue;
+            if (c.GetType().Name != typeName) continue;
             if (c.isActiveAndEnabled) return c;
             fallback ??= c;
         }

@@ -14,7 +14,7 @@ public sealed class GameRuntime : IDisposable
     private readonly List<GameObject> _sceneRoots = new();
     private readonly List<GameObject> _persistentRoots = new();
     private readonly IInputSource _inputSource;
-    private readonly IRenderer _renderer;
+    private readonly IRenderer? _renderer;
     private readonly GameLog _log;
     private string? _pendingScene;
     private IScreenTakeover? _takeover, _nextTakeover;
@@ -40,7 +40,8 @@ public sealed class GameRuntime : IDisposable
         urls = options.urls ?? new SystemUrlOpener(config.IsConfiguredAddress, _log, () => trace, options.launchUrls);
         screen.Resize(options.screenWidth, options.screenHeight);
         _inputSource = options.input ?? new DrivenPointer();
-        _renderer = options.renderer ?? new NullRenderer();
+        _renderer = options.renderer;
+        drawList = new DrawList(this);
         audio = new AudioSystem(options.audio ?? new RecordingAudioBackend(_ => 0.5f, () => time.unscaledTime, () => time.frameCount));
         ui = new EventSystem(this);
         physics = new PhysicsWorld2D(this);
@@ -59,6 +60,12 @@ public sealed class GameRuntime : IDisposable
     public AudioSystem audio { get; }
     public PhysicsWorld2D physics { get; private set; }
     public AnimationSystem animation { get; }
+
+    /// <summary>What a renderer draws this frame (built only when the host has a renderer).</summary>
+    public DrawList drawList { get; }
+
+    /// <summary>The camera the world is seen through: the first active one tagged "MainCamera", else the first active one.</summary>
+    public Camera? mainCamera => index.FindMainCamera();
     public ContentStore content { get; }
     public GameConfig config { get; }
     public ILog log => _log;
@@ -159,7 +166,7 @@ public sealed class GameRuntime : IDisposable
     {
         foreach (var c in obj.transform.children) MarkDestroyed(c.gameObject);
         coroutines.StopAllOn(obj);
-        obj.isDestroyed = true;
+        obj.state = ObjectState.Destroyed;
         obj.activeInHierarchy = false;
     }
 
@@ -247,32 +254,14 @@ public sealed class GameRuntime : IDisposable
         coroutines.ResumeAll();
         animation.Update();
         lifecycle.RunLateUpdate();
-        UpdateVisibility();
+        drawList.UpdateVisibility();
         audio.backend.Tick();
-        _renderer.Render(this);
-        EndOfFrame();
-    }
-
-    private readonly List<SpriteRenderer> _sprites = new();
-    private readonly List<Camera> _cameras = new();
-
-    private void UpdateVisibility()
-    {
-        _sprites.Clear();
-        _cameras.Clear();
-        index.FindObjectsOfType(_sprites, includeInactive: true);
-        index.FindObjectsOfType(_cameras);
-        foreach (var s in _sprites)
+        if (_renderer != null)
         {
-            var visible = false;
-            if (s.isActiveAndEnabled && s.color.a > 0)
-            {
-                var p = s.transform.position;
-                foreach (var cam in _cameras)
-                    if (cam.Sees(new Vector2(p.X, p.Y), s.boundsSize)) { visible = true; break; }
-            }
-            s.isVisible = visible;
+            drawList.Build();
+            _renderer.Render(this);
         }
+        EndOfFrame();
     }
 
     /// <summary>
@@ -286,7 +275,11 @@ public sealed class GameRuntime : IDisposable
         try { _takeover!.Update(realDelta); }
         catch (Exception e) { ReportError(e, "screen takeover"); _endTakeover = true; }
         audio.backend.Tick();
-        _renderer.Render(this);
+        if (_renderer != null)
+        {
+            drawList.Build();
+            _renderer.Render(this);
+        }
         FlushDestroyed();
         lifecycle.FlushPending();
         SwitchTakeover();

@@ -52,7 +52,8 @@ internal sealed class Lifecycle
 
     private static void MarkLive(GameObject o)
     {
-        o.isLive = true;
+        // An object destroyed by an earlier root's Awake stays destroyed.
+        if (o.state == ObjectState.Building) o.state = ObjectState.Live;
         foreach (var c in o.transform.children) MarkLive(c.gameObject);
     }
 
@@ -81,7 +82,7 @@ internal sealed class Lifecycle
             if (c.isDestroyed) continue;
             if (!c.awoken)
             {
-                c.awoken = true;
+                c.state = ComponentState.Awake;
                 Invoke(c, static x => x.CallAwake(), "Awake");
                 if (obj.isDestroyed) return;
             }
@@ -104,7 +105,7 @@ internal sealed class Lifecycle
     private void Enable(Component c)
     {
         if (c.enableCalled) return;
-        c.enableCalled = true;
+        c.state = c.started ? ComponentState.Running : ComponentState.Enabled;
         Invoke(c, static x => x.CallOnEnable(), "OnEnable");
         if (!c.started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
     }
@@ -112,7 +113,7 @@ internal sealed class Lifecycle
     private void Disable(Component c)
     {
         if (!c.enableCalled) return;
-        c.enableCalled = false;
+        c.state = c.started ? ComponentState.Disabled : ComponentState.Awake;
         Invoke(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
@@ -121,7 +122,7 @@ internal sealed class Lifecycle
         if (!c.gameObject.activeInHierarchy || c.gameObject.isDestroyed) return;
         if (c.enabled)
         {
-            if (!c.awoken) { c.awoken = true; Invoke(c, static x => x.CallAwake(), "Awake"); }
+            if (!c.awoken) { c.state = ComponentState.Awake; Invoke(c, static x => x.CallAwake(), "Awake"); }
             Enable(c);
         }
         else Disable(c);
@@ -132,7 +133,7 @@ internal sealed class Lifecycle
         _game.index.Add(c);
         if (c.gameObject.activeInHierarchy)
         {
-            c.awoken = true;
+            c.state = ComponentState.Awake;
             Invoke(c, static x => x.CallAwake(), "Awake");
             if (c.enabled) Enable(c);
         }
@@ -146,7 +147,8 @@ internal sealed class Lifecycle
         {
             var c = _pendingStart[i];
             if (c.started || c.isDestroyed || !c.isActiveAndEnabled) continue;
-            c.started = true;
+            // It is enabled on an active object here, so it is in Enabled and starts running.
+            c.state = ComponentState.Running;
             Invoke(c, static x => x.CallStart(), "Start");
             _toAdd.Add(c);
         }
@@ -176,11 +178,11 @@ internal sealed class Lifecycle
         _toAdd.Clear();
     }
 
-    public void RunFixedUpdate() => RunList(_fixedUpdates, 0);
-    public void RunUpdate() => RunList(_updates, 1);
-    public void RunLateUpdate() => RunList(_lateUpdates, 2);
+    public void RunFixedUpdate() => RunList(_fixedUpdates, FrameHook.FixedUpdate);
+    public void RunUpdate() => RunList(_updates, FrameHook.Update);
+    public void RunLateUpdate() => RunList(_lateUpdates, FrameHook.LateUpdate);
 
-    private void RunList(List<Component> list, int which)
+    private void RunList(List<Component> list, FrameHook hook)
     {
         var n = list.Count;
         for (var i = 0; i < n; i++)
@@ -189,11 +191,16 @@ internal sealed class Lifecycle
             if (!c.isActiveAndEnabled) continue;
             try
             {
-                if (which == 0) c.CallFixedUpdate(); else if (which == 1) c.CallUpdate(); else c.CallLateUpdate();
+                switch (hook)
+                {
+                    case FrameHook.FixedUpdate: c.CallFixedUpdate(); break;
+                    case FrameHook.Update: c.CallUpdate(); break;
+                    case FrameHook.LateUpdate: c.CallLateUpdate(); break;
+                }
             }
             catch (Exception e)
             {
-                _game.ReportError(e, $"{(which == 0 ? "FixedUpdate" : which == 1 ? "Update" : "LateUpdate")} of {c}");
+                _game.ReportError(e, $"{hook} of {c}");
             }
         }
     }
@@ -217,7 +224,7 @@ internal sealed class Lifecycle
         {
             if (c.enableCalled) Disable(c);
             if (c.awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
-            c.isDestroyed = true;
+            c.state = ComponentState.Destroyed;
         }
         _removedAny = true;
     }

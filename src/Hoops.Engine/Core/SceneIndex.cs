@@ -64,6 +64,20 @@ internal sealed class SceneIndex
             if (!c.gameObject.isDestroyed && !c.isDestroyed && (includeInactive || c.isActiveAndEnabled)) into.Add((T)(object)c);
     }
 
+    /// <summary>The first active camera tagged "MainCamera", else the first active camera.</summary>
+    public Camera? FindMainCamera()
+    {
+        if (!_byType.TryGetValue(typeof(Camera), out var list)) return null;
+        Camera? first = null;
+        foreach (var c in list)
+        {
+            if (!c.isActiveAndEnabled || c.gameObject.isDestroyed) continue;
+            if (c.gameObject.tag == "MainCamera") return (Camera)c;
+            first ??= (Camera)c;
+        }
+        return first;
+    }
+
     public GameObject? Find(string name)
     {
         if (!_byName.TryGetValue(name, out var list)) return null;

@@ -22,11 +22,13 @@ public sealed class HeadlessHost : GameHost
     /// <param name="dataFolder">The data folder; null makes a scratch one that goes with the host.</param>
     /// <param name="framesPerSecond">The virtual frame rate, to try the game at other rates (20, 30, 60, 120...).</param>
     /// <param name="logProblems">Where the log says that hoops.log cannot be written (the program's stderr).</param>
+    /// <param name="renderer">Draws each frame from the published draw list; none by default.</param>
     public HeadlessHost(string? dataFolder = null, int width = 1080, int height = 1920, int seed = 1,
         DateTime? clockStart = null, IEnumerable<Assembly>? assemblies = null, ITrace? trace = null, bool failOnError = true,
         string? contentRoot = null, int framesPerSecond = DefaultFramesPerSecond, TextWriter? logProblems = null,
-        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null)
-        : base(Options(dataFolder, width, height, seed, assemblies, trace, contentRoot, logProblems, ads, adNetwork), clockStart ?? DefaultClockStart, Seams)
+        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null, IRenderer? renderer = null)
+        : base(Options(dataFolder, width, height, seed, assemblies, trace, contentRoot, logProblems, ads, adNetwork, renderer),
+            clockStart ?? DefaultClockStart, Seams)
     {
         if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond), "a frame rate is at least 1");
         _ownsDataFolder = dataFolder == null;
@@ -43,7 +45,7 @@ public sealed class HeadlessHost : GameHost
     protected override float NextFrameTime() => _frameTime;
 
     private static GameOptions Options(string? dataFolder, int width, int height, int seed, IEnumerable<Assembly>? assemblies,
-        ITrace? trace, string? contentRoot, TextWriter? logProblems, AdNetworkMode ads, IAdNetwork? adNetwork)
+        ITrace? trace, string? contentRoot, TextWriter? logProblems, AdNetworkMode ads, IAdNetwork? adNetwork, IRenderer? renderer)
     {
         var options = new GameOptions
         {
@@ -55,6 +57,7 @@ public sealed class HeadlessHost : GameHost
             logProblems = logProblems,
             adNetworkMode = ads,
             adNetwork = adNetwork,
+            renderer = renderer,
         };
         if (contentRoot != null) options.contentRoot = contentRoot;
         if (assemblies != null) options.componentAssemblies.AddRange(assemblies);
@@ -62,7 +65,7 @@ public sealed class HeadlessHost : GameHost
     }
 
     private static HostSeams Seams(GameHost host, GameOptions options) =>
-        new(null, new NullRenderer(), new RecordingAudioBackend(ClipLengths.For(options.contentRoot), () => host.realTime, () => host.frameCount));
+        new(null, options.renderer, new RecordingAudioBackend(ClipLengths.For(options.contentRoot), () => host.realTime, () => host.frameCount));
 
     public override void Dispose()
     {

@@ -24,7 +24,13 @@ public abstract class Component
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 
-    internal bool awoken, started, enableCalled, isDestroyed;
+    /// <summary>Where the component is in its life (see <see cref="ComponentState"/>).</summary>
+    public ComponentState state { get; internal set; }
+
+    internal bool awoken => state != ComponentState.Created;
+    internal bool enableCalled => state is ComponentState.Enabled or ComponentState.Running;
+    internal bool started => state is ComponentState.Running or ComponentState.Disabled;
+    internal bool isDestroyed => state == ComponentState.Destroyed;
 
     /// <summary>Disabled components get no per-frame calls and are skipped by lookups.</summary>
     public bool enabled
@@ -34,7 +40,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (gameObject.isLive) game.lifecycle.OnEnabledChanged(this);
+            if (gameObject.state == ObjectState.Live) game.lifecycle.OnEnabledChanged(this);
         }
     }
 

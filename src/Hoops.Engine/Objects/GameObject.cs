@@ -25,16 +25,16 @@ public sealed class GameObject
     /// <summary>True when this object and all its parents are active. Cached and updated on every change.</summary>
     public bool activeInHierarchy { get; internal set; }
 
+    /// <summary>Where the object is in its life (see <see cref="ObjectState"/>).</summary>
+    public ObjectState state { get; internal set; }
+
     /// <summary>Set by Destroy; the object is gone from lookups at once and removed at the end of the frame.</summary>
-    public bool isDestroyed { get; internal set; }
+    public bool isDestroyed => state == ObjectState.Destroyed;
 
     /// <summary>Kept across scene loads (DontDestroyOnLoad).</summary>
     public bool isPersistent { get; internal set; }
 
     internal readonly long creationIndex;
-
-    /// <summary>False while the loader is still building the object; lifecycle starts once it is placed.</summary>
-    internal bool isLive;
 
     internal List<Component> components => _components;
 
@@ -42,12 +42,12 @@ public sealed class GameObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
-        if (isLive) game.lifecycle.RefreshActive(this);
+        if (state == ObjectState.Live) game.lifecycle.RefreshActive(this);
     }
 
     internal void OnParentChanged()
     {
-        if (isLive) game.lifecycle.RefreshActive(this);
+        if (state == ObjectState.Live) game.lifecycle.RefreshActive(this);
     }
 
     public T? GetComponent<T>() where T : class
@@ -95,7 +95,7 @@ public sealed class GameObject
         var c = (Component)Activator.CreateInstance(type)!;
         c.gameObject = this;
         _components.Add(c);
-        if (isLive) game.lifecycle.OnComponentAdded(c);
+        if (state == ObjectState.Live) game.lifecycle.OnComponentAdded(c);
         return c;
     }
 

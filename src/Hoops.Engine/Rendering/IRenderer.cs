@@ -1,12 +1,7 @@
 namespace Hoops.Engine;
 
-/// <summary>Draws one frame of the running game's model. The headless host has one that draws nothing.</summary>
+/// <summary>Draws one frame: what <see cref="GameRuntime.drawList"/> lists, through its main camera. Headless hosts have none.</summary>
 public interface IRenderer
 {
     void Render(GameRuntime game);
-}
-
-public sealed class NullRenderer : IRenderer
-{
-    public void Render(GameRuntime game) { }
 }

@@ -134,7 +134,7 @@ internal sealed class SceneLoader
     private void Discard(GameObject o)
     {
         foreach (var c in o.transform.children.ToList()) Discard(c.gameObject);
-        o.isDestroyed = true;
+        o.state = ObjectState.Destroyed;
         _game.index.Remove(o);
     }
 

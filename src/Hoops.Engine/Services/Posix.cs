@@ -8,7 +8,7 @@ namespace Hoops.Engine;
 /// would block an ordinary open for ever), syncing a folder, and ignoring the file-size signal. Linux and macOS
 /// only; callers check <see cref="isAvailable"/> first.
 /// </summary>
-internal static class Posix
+public static class Posix
 {
     public static bool isAvailable => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
 

@@ -82,4 +82,39 @@ public class TestLifecycle
         Assert.Null(host.game.Find("A"));
         Assert.NotNull(host.game.FindIncludingInactive("A"));
     }
+
+    [Fact]
+    public void StatesFollowTheHooksAndStartRunsOnceAcrossDisables()
+    {
+        using var content = new TestContent().Scene("S", Scene);
+        using var host = content.Host();
+        var journal = Probe.Journal.Value = new List<string>();
+        host.LoadScene("S");
+        var hiddenObject = host.game.FindIncludingInactive("Hidden")!;
+        var hidden = hiddenObject.GetComponent<Probe>()!;
+        var states = new List<(ComponentState, ObjectState)>();
+        void Note() => states.Add((hidden.state, hiddenObject.state));
+
+        Note();                                   // inactive at load: not awake yet
+        hiddenObject.SetActive(true); Note();     // Awake and OnEnable at once, Start waits for the frame
+        host.Frame(); Note();
+        hidden.enabled = false; Note();
+        hidden.enabled = true; Note();            // enabled again: no second Start
+        host.Frame();
+        host.game.Destroy(hiddenObject); Note();  // destroyed at once, torn down at the end of the frame
+        host.Frame(); Note();
+
+        Assert.Equal(
+        [
+            (ComponentState.Created, ObjectState.Live),
+            (ComponentState.Enabled, ObjectState.Live),
+            (ComponentState.Running, ObjectState.Live),
+            (ComponentState.Disabled, ObjectState.Live),
+            (ComponentState.Running, ObjectState.Live),
+            (ComponentState.Running, ObjectState.Destroyed),
+            (ComponentState.Destroyed, ObjectState.Destroyed),
+        ], states);
+        Assert.Single(journal, "H.Start");
+        Assert.Equal(["H.OnDisable", "H.OnDestroy"], journal.TakeLast(2));
+    }
 }

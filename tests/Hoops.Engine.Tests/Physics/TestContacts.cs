@@ -143,4 +143,31 @@ public class TestContacts
         if (target == "wall") Assert.True(h.Get("Ball").transform.position.X < 5, $"the ball went through the wall to {h.Get("Ball").transform.position}");
         else Assert.True(h.Get("Ball").transform.position.X > 20);
     }
+
+    [Fact]
+    public void AColliderSwitchedOffByAnEarlierMessageOfTheSameStepHearsNothingMore()
+    {
+        // Two sensors over the same place: the ball enters both in one step, and whichever hears it first switches
+        // the other off, so the other must hear nothing of that step, and nothing later either.
+        static string Sensor(string name, string other) => $$"""
+            { "name": "{{name}}", "position": [0, -1], "components": [
+              { "type": "BoxCollider2D", "size": [4, 1], "isTrigger": true }, { "type": "ContactLog" },
+              { "type": "SwitchOffOnEnter", "other": "@{{other}}" } ] }
+            """;
+        var (content, host) = Load(Objects(Ball(y: 1), Sensor("First", "Second"), Sensor("Second", "First")));
+        using var _ = content;
+        using var h = host;
+        h.driver.RunSeconds(1);
+
+        var first = h.Get("First").GetComponent<ContactLog>()!;
+        var second = h.Get("Second").GetComponent<ContactLog>()!;
+        var ball = h.Get("Ball").GetComponent<ContactLog>()!;
+        var (heard, silent) = first.entries.Count > 0 ? (first, second) : (second, first);
+        Assert.Empty(silent.entries);
+        Assert.Equal("TriggerEnter", heard.entries[0].message);
+        // The ball heard one sensor only, on the step it entered both.
+        var enters = ball.entries.FindAll(e => e.message == "TriggerEnter");
+        Assert.Equal(heard.entries[0].step, Assert.Single(enters).step);
+        Assert.DoesNotContain(ball.entries, e => e.other == (silent == first ? "First" : "Second"));
+    }
 }
