@@ -174,7 +174,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawRectanglePro(dest, origin, rotation, Colors.ToRaylib(color));
             return;
         }
-        if (!_sprites.TryGet(name, Math.Min(w, SpriteCache.MaxSize), Math.Min(h, SpriteCache.MaxSize), out var texture))
+        // A sprite larger than a texture may be is painted smaller at its own aspect, never squeezed on one side:
+        // a full-screen sky on a tall screen would otherwise stretch its stars into ovals.
+        var fit = MathF.Min(1f, SpriteCache.MaxSize / MathF.Max(w, h));
+        if (!_sprites.TryGet(name, w * fit, h * fit, out var texture))
         {
             if (_unknown.Add(name)) _log?.Log($"Sprite '{name}' is not in the sprite library; a placeholder is drawn");
             SetBlend(BlendMode.Alpha);
