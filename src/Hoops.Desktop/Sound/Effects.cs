@@ -120,9 +120,10 @@ public static class Effects
         {
             float t = i / (float)Rate;
             bp.Process(noise.Next(), 2400f, 1.5f, Rate);
-            s[i] = MathF.Sin(Dsp.Tau * 1650f * t) * Dsp.Pluck(t, 0.0008f, 0.008f, 0.05f)
-                + MathF.Sin(Dsp.Tau * 990f * t) * Dsp.Pluck(t, 0.001f, 0.018f, 0.05f) * 0.5f
-                + bp.band * Dsp.Pluck(t, 0.0003f, 0.004f, 0.03f) * 2f;
+            // A soft wooden body under the tick carries it to the level of the other sounds without a sharper peak.
+            s[i] = MathF.Tanh(1.6f * (MathF.Sin(Dsp.Tau * 1650f * t) * Dsp.Pluck(t, 0.0008f, 0.008f, 0.05f)
+                + MathF.Sin(Dsp.Tau * 990f * t) * Dsp.Pluck(t, 0.001f, 0.025f, 0.05f) * 0.8f
+                + bp.band * Dsp.Pluck(t, 0.0003f, 0.004f, 0.03f) * 2f));
         }
         return Finish(s, 0.7f);
     }
