@@ -6,7 +6,7 @@ using Hoops.Desktop.Tests.Fixtures;
 namespace Hoops.Desktop.Tests.Scripting;
 
 /// <summary>The real game through the executable's headless path: where a launch starts, and what the back key does.</summary>
-public sealed class GameStartTests : IDisposable
+public sealed class TestGameStart : IDisposable
 {
     private readonly ScriptFixture _fx = new();
 
