@@ -2,14 +2,7 @@ namespace Hoops.Game.Flow;
 
 /// <summary>Back to the main menu from a final panel, leaving every counter as it is.</summary>
 [Child("0", typeof(Image))]
-public class BotonMenuFinalController : BotonVolverMenuBase
+public class BotonMenuFinalController() : BotonVolverMenuBase(Shell.VariantePulsacion.D, limpiaContadores: false)
 {
-    public Image? imagenMenu;
-
-    protected override Shell.VariantePulsacion variante => Shell.VariantePulsacion.D;
-    protected override bool limpiaContadores => false;
-
-    protected override void Start() => imagenMenu = GraficoPrimerHijo<Image>();
-
-    protected override void Update() => ComprobarVisible(imagenMenu);
+    public Image? imagenMenu => graficoAparicion as Image;
 }

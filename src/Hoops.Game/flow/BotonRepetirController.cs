@@ -8,19 +8,15 @@ namespace Hoops.Game.Flow;
 /// From a paused game it resumes first, so the fade runs in normal time.
 /// </summary>
 [Child("0", typeof(Image))]
-public class BotonRepetirController : BotonController
+public class BotonRepetirController : BotonConAparicion
 {
-    public Image? imagenRepetir;
+    public Image? imagenRepetir => graficoAparicion as Image;
 
     protected override string nombreElemento => "BotonRepetir";
     protected override VariantePulsacion variante => VariantePulsacion.C;
 
     public void TocandoBotonRepetir() => Pulsar();
     public void BotonRepetirTocado() => Soltar();
-
-    protected override void Start() => imagenRepetir = GraficoPrimerHijo<Image>();
-
-    protected override void Update() => ComprobarVisible(imagenRepetir);
 
     protected override void Accion() => ReiniciarNivel();
 

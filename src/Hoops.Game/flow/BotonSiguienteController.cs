@@ -9,19 +9,15 @@ namespace Hoops.Game.Flow;
 /// </summary>
 [Child("0", typeof(Image))]
 [Child("1", typeof(Animator), of = "CanvasRate", optional = true)]
-public class BotonSiguienteController : BotonController
+public class BotonSiguienteController : BotonConAparicion
 {
-    public Image? imagenSiguiente;
+    public Image? imagenSiguiente => graficoAparicion as Image;
 
     protected override string nombreElemento => "BotonSiguiente";
     protected override VariantePulsacion variante => VariantePulsacion.C;
 
     public void TocandoBotonSiguiente() => Pulsar();
     public void BotonSiguienteTocado() => Soltar();
-
-    protected override void Start() => imagenSiguiente = GraficoPrimerHijo<Image>();
-
-    protected override void Update() => ComprobarVisible(imagenSiguiente);
 
     protected override void Accion() => StartCoroutine(Siguiente());
 

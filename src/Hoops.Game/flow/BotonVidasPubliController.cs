@@ -1,16 +1,10 @@
 using Hoops.Game.Gameplay;
-using Hoops.Game.State;
 
 namespace Hoops.Game.Flow;
 
 /// <summary>The extra ball: one more ball on the spot, once per run of levels.</summary>
-public class BotonVidasPubliController : BotonSegundaOportunidadController
+public class BotonVidasPubliController() : BotonSegundaOportunidadController("BotonVidasPubli", Shell.VariantePulsacion.C, bolaExtra: true)
 {
-    protected override string nombreElemento => "BotonVidasPubli";
-    protected override Shell.VariantePulsacion variante => Shell.VariantePulsacion.C;
-
-    protected override bool Utilizado(DataManager dm) => dm.DevuelveBotonBolaExtraUtilizado();
-
     public void TocandoBotonVidasPubli() => Pulsar();
     public void BotonVidasPubliTocado() => Soltar();
 
@@ -18,9 +12,7 @@ public class BotonVidasPubliController : BotonSegundaOportunidadController
 
     public void VidasPubli()
     {
-        dm ??= FindObjectOfType<DataManager>();
-        if (dm == null) return;
-        dm.AsignarBotonBolaExtra(true);
+        if (Utilizar() is not { } datos) return;
 
         var ball = FindObjectOfType<Ball>();
         if (ball != null)
@@ -29,7 +21,7 @@ public class BotonVidasPubliController : BotonSegundaOportunidadController
             ball.IniciarReiniciarBola();
         }
 
-        if (dm.DevuelveDesafioDiarioPractica()) FindObjectOfType<GameOverPracticaController>()?.QuitarGameOverPractica();
+        if (datos.DevuelveDesafioDiarioPractica()) FindObjectOfType<GameOverPracticaController>()?.QuitarGameOverPractica();
         else FindObjectOfType<GameOverController>()?.QuitarGameOver();
 
         CheckPause.Instancia(game)?.RenaudarBola();

@@ -4,18 +4,15 @@ using Hoops.Game.State;
 namespace Hoops.Game.Flow;
 
 /// <summary>
-/// What the three return-to-menu buttons share: the element "BotonVolverMenu", its press and release, and the way
-/// back through the level controller. Each says what it clears and whether it resumes a paused game first.
+/// What the three return-to-menu buttons share: the element "BotonVolverMenu", its press and release, the wait for
+/// their fade-in, and the way back through the level controller. Each gives its press variant, whether it clears the
+/// level's counters first, and whether it puts time, audio and the ball right when leaving a paused game.
 /// </summary>
-public abstract class BotonVolverMenuBase : BotonController
+public abstract class BotonVolverMenuBase(VariantePulsacion variantePulsacion, bool limpiaContadores, bool reanudaSiPausado = false)
+    : BotonConAparicion
 {
     protected override string nombreElemento => "BotonVolverMenu";
-
-    /// <summary>Clears the level's counters before leaving.</summary>
-    protected virtual bool limpiaContadores => true;
-
-    /// <summary>Puts time, audio and the ball right when leaving a paused game.</summary>
-    protected virtual bool reanudaSiPausado => false;
+    protected override VariantePulsacion variante => variantePulsacion;
 
     public void TocandoBotonVolverMenu() => Pulsar();
     public void BotonVolverMenuTocado() => Soltar();

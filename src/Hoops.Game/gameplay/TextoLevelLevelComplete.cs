@@ -2,13 +2,8 @@ using Hoops.Game.Flow;
 
 namespace Hoops.Game.Gameplay;
 
-/// <summary>The world-complete panel's title: "WORLD " and the level's world, written when first shown.</summary>
-public class TextoLevelLevelComplete : Behaviour
+/// <summary>The world-complete panel's title: "WORLD " and the level's world.</summary>
+public class TextoLevelLevelComplete : EtiquetaResultado
 {
-    protected override void Awake()
-    {
-        var control = FindObjectOfType<GameControl>();
-        var texto = GetComponent<Text>();
-        if (control != null && texto != null) texto.text = "WORLD " + control.world.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    protected override string? Texto() => FindObjectOfType<GameControl>() is { } control ? "WORLD " + Numero(control.world) : null;
 }

@@ -2,13 +2,8 @@ using Hoops.Game.State;
 
 namespace Hoops.Game.Gameplay;
 
-/// <summary>The perfect shots of the run, written when the label is first shown, so it counts the basket that ended the world.</summary>
-public class TextoPerfectShotsController : Behaviour
+/// <summary>The perfect shots of the run, so the label counts the basket that ended the world.</summary>
+public class TextoPerfectShotsController : EtiquetaResultado
 {
-    protected override void Awake()
-    {
-        var datos = FindObjectOfType<DataManager>();
-        var texto = GetComponent<Text>();
-        if (datos != null && texto != null) texto.text = "PERFECT SHOTS: " + datos.DevuelvePerfectShots().ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    protected override string? Texto() => FindObjectOfType<DataManager>() is { } datos ? "PERFECT SHOTS: " + Numero(datos.DevuelvePerfectShots()) : null;
 }

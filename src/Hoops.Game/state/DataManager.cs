@@ -1,4 +1,5 @@
 using Hoops.Engine;
+using Hoops.Game.Services;
 
 namespace Hoops.Game.State;
 
@@ -7,7 +8,7 @@ namespace Hoops.Game.State;
 /// it is created; the fields listed in <see cref="SaveRecord"/> are written by every Asignar/Sumar that says so.
 /// The rest are counters of the current run and live only as long as the process.
 /// </summary>
-public class DataManager : Behaviour
+public class DataManager : ServicioPersistente
 {
     // The player's state, saved or not as SaveRecord lists it. Callers go through the Asignar/Devuelve/Sumar/Reiniciar
     // operations below; the fields are internal only so that the save-record table can copy them to and from the file.
@@ -37,30 +38,8 @@ public class DataManager : Behaviour
     internal bool textoInicioDesafioDiarioMostrado;
     internal bool textoInicioDesafioDiarioPracticaMostrado;
 
-    /// <summary>The object of the surviving store, shared by every instance within this running game.</summary>
-    public GameObject? _instantiate
-    {
-        get => game.GetClassWide<GameObject>(typeof(DataManager));
-        private set => game.SetClassWide(typeof(DataManager), value);
-    }
-
-    protected override void Awake()
-    {
-        if (_instantiate != null)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instantiate = gameObject;
-        DontDestroyOnLoad(gameObject);
-        CargarDatos();
-    }
-
-    protected override void OnDestroy()
-    {
-        // Only the surviving store lets go of the slot, so a copy that removed itself leaves it alone.
-        if (_instantiate == gameObject) _instantiate = null;
-    }
+    /// <summary>The surviving store loads save.dat as it is created; a later scene's copy removes itself first.</summary>
+    protected override void AlCrear() => CargarDatos();
 
     // ---- The save file ----
 
