@@ -44,11 +44,14 @@ public static class SkyArt
             {
                 float x = Brush.Hash(i, world) * w;
                 float y = Brush.Hash(i, world + 50) * h * (world == 3 ? 0.45f : 0.8f);
-                float size = 0.25f + Brush.Hash(i, world + 99) * (Brush.Hash(i, 7) > 0.9f ? 0.7f : 0.35f);
+                // Stars are sized in screen pixels, not in parts of the sky: a sky taller than the screen would
+                // otherwise blow them up into large soft discs.
+                bool bright = Brush.Hash(i, 7) > 0.9f;
+                float size = c.Line(bright ? 2.4f + Brush.Hash(i, world + 99) * 1.4f : 1.3f + Brush.Hash(i, world + 99) * 1.2f);
                 float fade = 1 - y / h;
                 var tint = Brush.Hash(i, 3) > 0.8f ? Rgba.Hex(0xFFE9A8) : Rgba.Hex(0xDDE8FF);
                 c.Fill(Shape.Circle(x, y, size), tint.WithAlpha(0.5f + 0.5f * fade));
-                if (size > 0.7f)
+                if (bright)
                 {
                     c.Fill(Shape.Circle(x, y, size * 3), tint.WithAlpha(0.15f), size * 2);
                 }

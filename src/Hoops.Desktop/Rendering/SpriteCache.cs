@@ -12,7 +12,11 @@ namespace Hoops.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteCache(ILog? log) : IDisposable
 {
-    public const int MaxSize = 2048;
+    /// <summary>
+    /// The largest side of a texture. A tall sky shown on a tall screen is about 3200 px high; below this it is painted
+    /// at the size shown, so the stars painted into it stay crisp dots.
+    /// </summary>
+    public const int MaxSize = 4096;
     private const int PaintsPerFrame = 3;
     private const int EvictAfterFrames = 600;
 
@@ -50,11 +54,30 @@ public sealed class SpriteCache(ILog? log) : IDisposable
     /// </summary>
     public static int Bucket(float pixels)
     {
-        var s = (int)MathF.Ceiling(Math.Max(1f, pixels));
-        if (s <= 64) return Math.Min(MaxSize, (s + 3) / 4 * 4);
+        var s = (int)MathF.Ceiling(Math.Clamp(pixels, 1f, 1 << 20));
+        if (s <= 64) return (s + 3) / 4 * 4;
         var step = 1 << (System.Numerics.BitOperations.Log2((uint)s) - 2);
-        return Math.Min(MaxSize, (s + step - 1) / step * step);
+        return (s + step - 1) / step * step;
     }
+
+    /// <summary>
+    /// The texture size for a sprite shown at this size. The larger side is bucketed and the other follows the shown
+    /// aspect (within half a percent), so a texture is never stretched more one way than the other: what was painted round is
+    /// drawn round. When the larger side passes <see cref="MaxSize"/>, both shrink by the same factor.
+    /// </summary>
+    public static (int width, int height) TextureSize(float pixelWidth, float pixelHeight)
+    {
+        var shownW = Math.Max(1f, pixelWidth);
+        var shownH = Math.Max(1f, pixelHeight);
+        var wide = shownW >= shownH;
+        var large = Math.Min(Bucket(wide ? shownW : shownH), MaxSize);
+        // The aspect in steps of 1 %, so a sprite whose shape changes is repainted only now and then.
+        var aspect = MathF.Exp(MathF.Round(MathF.Log(wide ? shownH / shownW : shownW / shownH) * AspectSteps) / AspectSteps);
+        var small = Math.Max(1, (int)MathF.Ceiling(large * aspect));
+        return wide ? (large, small) : (small, large);
+    }
+
+    private const int AspectSteps = 100;
 
     /// <summary>True when the sprite exists and could be painted.</summary>
     public bool Knows(string name) => SpriteLibrary.Has(name) && !_broken.Contains(name);
@@ -64,7 +87,8 @@ public sealed class SpriteCache(ILog? log) : IDisposable
     {
         texture = default;
         if (!Knows(name)) return false;
-        var key = (name, Bucket(pixelWidth), Bucket(pixelHeight), _inkStep);
+        var (w, h) = TextureSize(pixelWidth, pixelHeight);
+        var key = (name, w, h, _inkStep);
         if (_textures.TryGetValue(key, out var e))
         {
             e.lastUsed = _frame;
