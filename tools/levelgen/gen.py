@@ -62,7 +62,15 @@ def hoop():
           obj("NetSprite", [0,-0.625,0], [sprite("net",(2.0,1.65),12)]),
           obj("RimFront", [0,0,0], [sprite("hoop_rim",(2.2,0.6),14)]),
           obj("Backboard", [2.0,-0.45,0], [sprite("backboard",(2.3,3.8),2)]),
+          pole(0.5),
         ])
+
+# The hoop's pole, from under the board sprite (whose own stub ends 2.35 below the rim; HoopArt's PoleX and
+# BoardRect) down to the ground, so no hoop floats. Each level places it for its own hoop height.
+POLE_X=2.45; POLE_TOP=-2.2; POLE_W=0.52
+def pole(rim_y):
+    length=round(POLE_TOP-(GROUND-rim_y),3)
+    return obj("Poste", [POLE_X,round(POLE_TOP-length/2,3),0], [sprite("hoop_pole",(POLE_W,length),1)])
 
 def strand(i, x):
     # A strand ends in a loop of the net's fringe, hung from its hem (y = -1.22 in the hoop); its local units are small
@@ -175,23 +183,26 @@ def hud():
                       "components":[{"type":"Text","text":"Level","fontSize":40,"color":[1,1,1,1],"outline":2}]}]},
     ])
 
-# Obstacles: solid boxes drawn with the rounded panel shape; a rotation (degrees, anticlockwise) makes an angled board.
-def box(name, x, y, w, h, color=(0.55,0.32,0.22,1), rotation=0, bounciness=0.35):
+# Obstacles: solid boxes drawn with their world's material (the obstacle_* sprites, painted at the box's own shape);
+# a rotation (degrees, anticlockwise) makes an angled board.
+WOOD="obstacle_wood"; TIMBER="obstacle_timber"
+
+def box(name, x, y, w, h, art=WOOD, rotation=0, bounciness=0.35):
     kw={"rotation":rotation} if rotation else {}
     return obj(name, [x,y,0], [
         {"type":"BoxCollider2D","size":[w,h],"bounciness":bounciness,"friction":0.4},
-        sprite("ui_panel",(w,h),3,list(color))], **kw)
+        sprite(art,(w,h),3)], **kw)
 
 # A wall standing on the ground up to the height `top`, and a board between two points.
-def wall(name, x, top, w=0.6, color=(0.55,0.32,0.22,1)):
+def wall(name, x, top, w=0.6, art=WOOD):
     h=top-GROUND
-    return box(name, x, GROUND+h/2, w, h, color)
+    return box(name, x, GROUND+h/2, w, h, art)
 
-def board(name, a, b, thick=0.35, color=(0.55,0.32,0.22,1), bounciness=0.35):
+def board(name, a, b, thick=0.35, art=WOOD, bounciness=0.35):
     import math
     dx,dy=b[0]-a[0],b[1]-a[1]
     ang=round(math.degrees(math.atan2(dy,dx)),2)
-    return box(name, round((a[0]+b[0])/2,3), round((a[1]+b[1])/2,3), round(math.hypot(dx,dy),3), thick, color, ang, bounciness)
+    return box(name, round((a[0]+b[0])/2,3), round((a[1]+b[1])/2,3), round(math.hypot(dx,dy),3), thick, art, ang, bounciness)
 
 def deco(name, spr, pos, size, order=-95, color=None):
     return obj(name, [pos[0],pos[1],0], [sprite(spr,size,order,color)])
@@ -225,6 +236,7 @@ def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None):
         "GameControl":{"components":[{"type":"GameControl","index":idx,"world":world,"numeroPartes":5,"parte":parte,
             "primerLevel":first,"levelName":name,"SiguienteLevelName":nxt}]},
         "Hoop":{"position":[hoop_pos[0],hoop_pos[1],0]},
+        "Hoop/Poste":{"position":pole(hoop_pos[1])["position"],"components":pole(hoop_pos[1])["components"]},
         "ExplosionParticulasCanasta":{"position":[hoop_pos[0],hoop_pos[1]-0.3,0]},
     }
     if st.get("backdrop"):
@@ -258,16 +270,16 @@ W1=[ # hoop (x, rim y), obstacles
   ((3.0, 5.0), [box("Wall",0.6,-5.5,0.6,7.0), box("Ledge",-1.6,8.6,2.6,0.4)]),
 ]
 W2=[
-  ((3.6, 1.5), [box("Ledge",0.6,-2.2,2.0,0.45)]),
-  ((2.6, 4.5), [box("Wall",0.3,-5.0,0.6,8.0)]),
-  ((4.0,-2.5), [box("Bar",1.6,2.2,3.6,0.45)]),
-  ((3.2, 6.5), [box("Wall",-0.8,-4.0,0.6,10.0)]),
-  ((3.8, 3.0), [box("Wall",0.5,-4.5,0.6,9.0), box("Bar",2.3,7.6,2.6,0.45)]),
+  ((3.6, 1.5), [box("Ledge",0.6,-2.2,2.0,0.45,TIMBER)]),
+  ((2.6, 4.5), [box("Wall",0.3,-5.0,0.6,8.0,TIMBER)]),
+  ((4.0,-2.5), [box("Bar",1.6,2.2,3.6,0.45,TIMBER)]),
+  ((3.2, 6.5), [box("Wall",-0.8,-4.0,0.6,10.0,TIMBER)]),
+  ((3.8, 3.0), [box("Wall",0.5,-4.5,0.6,9.0,TIMBER), box("Bar",2.3,7.6,2.6,0.45,TIMBER)]),
 ]
 
 # Worlds 3 to 5 play in the zoomed camera: the hoop stays within x <= 2.3 and rim y <= 2.2 and the obstacles below y = 4.5 so that they
 # backboard show on 9:16 and 3:4 screens. The thrower releases the ball at about (-4.15, -4.45).
-BRICK=(0.66,0.33,0.25,1); STEEL=(0.42,0.46,0.56,1)
+BRICK="obstacle_brick"; STEEL="obstacle_girder"
 W3=[
   ((1.6, 0.0), [wall("Wall",-1.2,-3.0,0.7,BRICK)]),
   ((2.2, 0.6), [wall("Wall",-1.0,-1.0,0.7,BRICK), box("Roof",1.4,3.4,3.0,0.45,STEEL)]),
@@ -275,7 +287,7 @@ W3=[
   ((0.6,-2.2), [wall("Wall",-1.8,0.5,0.7,BRICK)]),
   ((-0.4,2.0), [wall("Wall",-2.4,-1.0,0.7,BRICK), box("Bar",-1.8,4.3,2.0,0.45,STEEL)]),
 ]
-SLATE=(0.36,0.42,0.62,1); AMBER=(0.95,0.7,0.25,1)
+SLATE="obstacle_slate"; AMBER="obstacle_amber"
 W4=[
   ((2.2,-3.0), [wall("Wall",-0.4,-0.8,0.7,SLATE), box("Roof",0.6,0.6,4.6,0.45,AMBER)]),
   ((1.8, 2.0), [wall("Wall",-1.8,-2.0,0.7,SLATE), box("Bar",-0.2,4.0,3.0,0.45,AMBER), wall("Post",0.4,-0.5,0.6,SLATE)]),
@@ -283,7 +295,7 @@ W4=[
   ((2.2,-1.0), [wall("Wall",-0.6,1.0,0.7,SLATE)]),
   ((1.0, 2.0), [wall("Wall",-2.0,-2.0,0.7,SLATE), box("Bar",-1.0,0.6,2.4,0.4,AMBER)]),
 ]
-MAGENTA=(0.95,0.28,0.78,1); CYAN=(0.2,0.88,1.0,1)
+MAGENTA="obstacle_neon_magenta"; CYAN="obstacle_neon_cyan"
 W5=[
   ((1.8, 0.5), [wall("Wall",-1.0,0.0,0.7,MAGENTA), box("Bar",0.8,3.4,2.8,0.4,CYAN)]),
   ((2.2,-2.6), [wall("Wall",-0.2,0.0,0.7,MAGENTA), box("Roof",1.2,2.2,3.6,0.4,CYAN), wall("Post",-2.6,-3.0,0.6,MAGENTA)]),

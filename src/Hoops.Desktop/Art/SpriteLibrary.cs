@@ -67,6 +67,7 @@ public static class SpriteLibrary
         all.AddRange(SkylineArt.Sprites());
         all.AddRange(GroundArt.Sprites());
         all.AddRange(ActorArt.Sprites());
+        all.AddRange(ObstacleArt.Sprites());
         return all.ToDictionary(d => d.name, StringComparer.Ordinal);
     }
 }

@@ -23,6 +23,8 @@ public sealed class TestSpriteLibrary
         "bird_a_idle", "bird_a_takeoff", "bird_a_fly_0", "bird_a_fly_1",
         "bird_b_idle", "bird_b_takeoff", "bird_b_fly_0", "bird_b_fly_1",
         "ship_0", "ship_1", "moon", "sun",
+        "obstacle_wood", "obstacle_timber", "obstacle_brick", "obstacle_girder", "obstacle_slate", "obstacle_amber",
+        "obstacle_neon_magenta", "obstacle_neon_cyan",
     };
 
     public static TheoryData<string> Names() => new(SpriteLibrary.names);
@@ -53,10 +55,13 @@ public sealed class TestSpriteLibrary
         }
     }
 
-    /// <summary>Backgrounds that fill the screen or tile edge to edge; every other sprite floats over the scene.</summary>
+    /// <summary>
+    /// Backgrounds that fill the screen or tile edge to edge, and obstacles, which fill their collider's box to its
+    /// edges; every other sprite floats over the scene.
+    /// </summary>
     private static bool FullBleed(string name) =>
         name.StartsWith("sky_", StringComparison.Ordinal) || name.StartsWith("skyline_", StringComparison.Ordinal)
-        || name.StartsWith("ground_", StringComparison.Ordinal);
+        || name.StartsWith("ground_", StringComparison.Ordinal) || name.StartsWith("obstacle_", StringComparison.Ordinal);
 
     public static TheoryData<string> FloatingNames() => new(SpriteLibrary.names.Where(n => !FullBleed(n)));
 

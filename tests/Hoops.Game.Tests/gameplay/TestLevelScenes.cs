@@ -59,4 +59,24 @@ public sealed class TestLevelScenes
             }
         }
     }
+
+    /// <summary>The hoop stands on its pole: the pole's sprite runs from under the board down to the ground's top.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheHoopsPoleReachesTheGround(string scene)
+    {
+        using var run = new LevelRun(scene);
+        var ground = run.host.Get("Ground");
+        var floor = ground.GetComponent<BoxCollider2D>()!;
+        var groundTop = ground.transform.position.Y + floor.offset.Y + floor.size.Y / 2;
+        var pole = run.host.Get("Hoop/Poste");
+        var sprite = pole.GetComponent<SpriteRenderer>()!;
+        var bottom = pole.transform.position.Y - sprite.size.Y / 2;
+        var top = pole.transform.position.Y + sprite.size.Y / 2;
+        var rim = run.host.Get("Hoop").transform.position.Y;
+
+        Assert.Equal(groundTop, bottom, 2);
+        Assert.InRange(rim - top, 2f, 2.35f);
+    }
 }
+
