@@ -23,6 +23,9 @@ internal sealed class AnimatorFixture : IDisposable
     public TestContent content { get; }
     public HeadlessHost host { get; }
 
+    /// <summary>The host's driver: taps, drags, waits and named steps.</summary>
+    public Driver driver => host.driver;
+
     public AnimatorFixture Load()
     {
         host.LoadScene("S");

@@ -52,8 +52,8 @@ public class TestAnimatorClips
         var scene = AnimatorFixture.DefaultScene.Replace("""{ "name": "Ball" } ] }""",
             """{ "name": "Ball" } ] }, { "name": "Panel", "components": [ { "type": "Image" }, { "type": "Text" } ] }""", StringComparison.Ordinal);
         using var f = new AnimatorFixture(OneCurve(path, property, keys, length), scene).Load();
-        f.host.driver.RunUntil(() => Read(f, path, property) == end, timeoutSeconds: length + 0.1, what: $"{property} to be exactly {end}");
-        f.host.driver.RunSeconds(1);
+        f.driver.RunUntil(() => Read(f, path, property) == end, timeoutSeconds: length + 0.1, what: $"{property} to be exactly {end}");
+        f.driver.RunSeconds(1);
         Assert.Equal(end, Read(f, path, property));
         if (property == "alpha" && path == "Panel")
         {
@@ -95,10 +95,10 @@ public class TestAnimatorClips
         var ball = f.hand.Find("Ball")!.gameObject;
         Assert.Equal(("player_idle_0", "hand_0", true), (f.image.sprite, hand.sprite, ball.activeSelf));
         Assert.Equal(new Color(1, 0, 0, 1), f.image.color);
-        f.host.driver.RunSeconds(0.25);
+        f.driver.RunSeconds(0.25);
         Assert.Equal(("player_idle_1", "hand_0", true), (f.image.sprite, hand.sprite, ball.activeSelf));
         Assert.InRange(f.image.color.r, 0.4f, 0.6f);
-        f.host.driver.RunSeconds(0.35);
+        f.driver.RunSeconds(0.35);
         Assert.Equal(("player_idle_1", "hand_1", false), (f.image.sprite, hand.sprite, ball.activeSelf));
         Assert.Equal(new Color(0, 0, 1, 128 / 255f), f.image.color);
     }
@@ -120,9 +120,9 @@ public class TestAnimatorClips
         Assert.Empty(f.recorder.calls);
         f.host.Frame();
         Assert.Equal(["Enter"], f.recorder.calls);
-        f.host.driver.RunSeconds(0.3);
+        f.driver.RunSeconds(0.3);
         Assert.Equal(["Enter", "Bounce"], f.recorder.calls);
-        f.host.driver.RunSeconds(2);
+        f.driver.RunSeconds(2);
         Assert.Equal(["Enter", "Bounce", "Land"], f.recorder.calls);
         Assert.True(f.state.normalizedTime > 4, "normalised time keeps counting after a clip ends");
     }
@@ -133,7 +133,7 @@ public class TestAnimatorClips
         using var f = new AnimatorFixture(Events(true, """
             [ { "time": 0, "function": "Enter" }, { "time": 0.25, "function": "Bounce" } ]
             """)).Load();
-        f.host.driver.RunSeconds(1.6); // passes start at 0, 0.5, 1.0, 1.5; bounces at 0.25, 0.75, 1.25
+        f.driver.RunSeconds(1.6); // passes start at 0, 0.5, 1.0, 1.5; bounces at 0.25, 0.75, 1.25
         Assert.Equal(4, f.recorder.calls.Count(c => c == "Enter"));
         Assert.Equal(3, f.recorder.calls.Count(c => c == "Bounce"));
         Assert.Equal(["Enter", "Bounce", "Enter", "Bounce"], f.recorder.calls.Take(4));
@@ -152,7 +152,7 @@ public class TestAnimatorClips
           }
         }
         """).Load();
-        f.host.driver.RunSeconds(0.2);
+        f.driver.RunSeconds(0.2);
         Assert.Equal("b", f.state.name);
         Assert.Equal(["JumpToB", "Land"], f.recorder.calls);
     }

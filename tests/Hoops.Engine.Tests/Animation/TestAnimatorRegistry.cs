@@ -78,7 +78,7 @@ public class TestAnimatorRegistry
         f.host.game.CreateGameObject("Ball", hand.transform);
         var animator = extra.AddComponent<Animator>();
         animator.controller = "c";
-        f.host.driver.RunSeconds(0.5);
+        f.driver.RunSeconds(0.5);
         Assert.True(extra.GetComponent<EventRecorder>()!.ticks > 0);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).normalizedTime > 0);
     }

@@ -32,7 +32,7 @@ public class TestAnimatorTime
         var paused = f.host.game.Find("Paused")!;
         f.host.game.time.timeScale = 0;
         f.animator.SetBool("Cerrar", true);
-        f.host.driver.RunSeconds(1);
+        f.driver.RunSeconds(1);
         Assert.Equal(("intro", 0f, 0f), (f.state.name, f.state.normalizedTime, f.image.color.a));
         Assert.Empty(f.recorder.calls);
         Assert.Equal(1f, paused.GetComponent<Image>()!.color.a);
@@ -57,13 +57,13 @@ public class TestAnimatorTime
     public void ADisabledAnimatorNeitherWritesNorPlays()
     {
         using var f = new AnimatorFixture(Fade).Load();
-        f.host.driver.RunSeconds(0.1);
+        f.driver.RunSeconds(0.1);
         f.animator.enabled = false;
         var time = f.state.normalizedTime;
         f.actor.transform.localScale = new Vector3(0.9f, 0.9f, 1);
         f.image.color = new Color(1, 1, 1, 0.3f);
         f.animator.SetBool("Cerrar", true);
-        f.host.driver.RunSeconds(1);
+        f.driver.RunSeconds(1);
         Assert.Equal(new Vector3(0.9f, 0.9f, 1), f.actor.transform.localScale);
         Assert.Equal(0.3f, f.image.color.a);
         Assert.Equal(("intro", time), (f.state.name, f.state.normalizedTime));
@@ -73,19 +73,19 @@ public class TestAnimatorTime
     public void ShowingAnObjectAgainRestartsItsAnimatorFromTheDefaultState()
     {
         using var f = new AnimatorFixture(Fade).Load();
-        f.host.driver.RunSeconds(0.6);
+        f.driver.RunSeconds(0.6);
         f.animator.SetBool("Cerrar", true);
-        f.host.driver.RunSeconds(0.6);
+        f.driver.RunSeconds(0.6);
         Assert.Equal(("outro", 0f), (f.state.name, f.image.color.a));
 
         f.actor.SetActive(false);
-        f.host.driver.RunSeconds(1);
+        f.driver.RunSeconds(1);
         Assert.Equal(0f, f.image.color.a);
         f.actor.SetActive(true);
         // The intro's first frame shows at once, so the panel never flashes at its old alpha.
         Assert.Equal(("intro", 0f, 0f, 0.5f), (f.state.name, f.state.normalizedTime, f.image.color.a, f.actor.transform.localScale.X));
         Assert.False(f.animator.GetBool("Cerrar"));
-        f.host.driver.RunSeconds(0.6);
+        f.driver.RunSeconds(0.6);
         Assert.Equal(("intro", 1f), (f.state.name, f.image.color.a));
         Assert.Equal(["Enter", "Enter"], f.recorder.calls);
 
@@ -100,10 +100,10 @@ public class TestAnimatorTime
     {
         var scene = AnimatorFixture.DefaultScene.Replace("\"name\": \"Actor\",", "\"name\": \"Actor\", \"active\": false,", StringComparison.Ordinal);
         using var f = new AnimatorFixture(Fade, scene).Load();
-        f.host.driver.RunSeconds(1);
+        f.driver.RunSeconds(1);
         Assert.Empty(f.recorder.calls);
         f.actor.SetActive(true);
-        f.host.driver.RunSeconds(0.25);
+        f.driver.RunSeconds(0.25);
         Assert.Equal(["Enter"], f.recorder.calls);
         Assert.InRange(f.image.color.a, 0.4f, 0.6f);
     }

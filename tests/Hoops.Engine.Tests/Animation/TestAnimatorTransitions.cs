@@ -67,9 +67,9 @@ public class TestAnimatorTransitions
         f.animator.SetTrigger("Go");
         f.host.Frame();
         Assert.Equal("b", f.state.name);
-        f.host.driver.RunSeconds(0.3);
+        f.driver.RunSeconds(0.3);
         Assert.Equal("a", f.state.name);
-        f.host.driver.RunSeconds(0.3);
+        f.driver.RunSeconds(0.3);
         Assert.Equal("a", f.state.name);
 
         f.animator.SetTrigger("Go");
@@ -104,10 +104,10 @@ public class TestAnimatorTransitions
         f.host.Frame();
         Assert.Equal("player_throw", f.state.name);
         f.animator.SetBool("Lanzando", false);
-        f.host.driver.RunSeconds(0.4);
+        f.driver.RunSeconds(0.4);
         Assert.Equal("player_throw", f.state.name);
         Assert.InRange(f.state.normalizedTime, 0.7f, 0.99f);
-        f.host.driver.RunSeconds(0.15);
+        f.driver.RunSeconds(0.15);
         Assert.Equal("player_idle", f.state.name);
     }
 
@@ -116,11 +116,11 @@ public class TestAnimatorTransitions
     {
         using var f = new AnimatorFixture(Throw).Load();
         f.animator.SetBool("Listo", true);
-        f.host.driver.RunSeconds(0.9);
+        f.driver.RunSeconds(0.9);
         Assert.Equal("player_idle", f.state.name);
         Assert.True(f.state.normalizedTime > 1.7f, "a looping state's normalised time keeps growing");
         f.animator.SetBool("Listo", false);
-        f.host.driver.RunSeconds(0.3);
+        f.driver.RunSeconds(0.3);
         Assert.Equal("player_idle", f.state.name);
         f.animator.SetBool("Listo", true);
         f.host.Frame();
@@ -150,7 +150,7 @@ public class TestAnimatorTransitions
         f.animator.SetBool("LanzamientoPerfecto", true);
         f.host.Frame();
         Assert.Equal("celebrate", f.state.name);
-        f.host.driver.RunSeconds(0.5);
+        f.driver.RunSeconds(0.5);
         Assert.Equal("celebrate", f.state.name);
         if (toSelf) Assert.True(f.state.normalizedTime < 0.05f, "re-entered on every frame");
         else Assert.InRange(f.state.normalizedTime, 0.45f, 0.55f);
@@ -171,7 +171,7 @@ public class TestAnimatorTransitions
         }
         """).Load();
         Assert.Equal(-1f, f.hand.localPosition.X);
-        f.host.driver.RunSeconds(0.5);
+        f.driver.RunSeconds(0.5);
         f.animator.Play("b");
         Assert.Equal("b", f.state.name);
         Assert.Equal(0f, f.state.normalizedTime);

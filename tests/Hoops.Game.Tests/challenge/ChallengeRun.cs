@@ -50,6 +50,9 @@ internal sealed class ChallengeRun : IDisposable
         TiempoDesafioDiario.Escribir(Start + fromStart, culture ?? CultureInfo.InvariantCulture);
 
     public HeadlessHost host { get; }
+
+    /// <summary>The host's driver: taps, drags, waits and named steps.</summary>
+    public Driver driver => host.driver;
     public RecordingTrace trace { get; } = new();
     public GameRuntime game => host.game;
     public DataManager store => host.Get<DataManager>();

@@ -39,11 +39,11 @@ public sealed class TestPanelDesafioDiario
     {
         using var p = Menu(new ChallengeSave());
         OpenPanel(p);
-        p.host.driver.Tap("BotonCerrarDesafioDiario");
+        p.driver.Tap("BotonCerrarDesafioDiario");
         Assert.False(Sliding(p, 1));
         Assert.Equal([true, true, false], Pieces(p));
 
-        p.host.driver.RunSeconds(0.32);
+        p.driver.RunSeconds(0.32);
         Assert.Equal([false, false, false], Pieces(p));
 
         OpenPanel(p);
@@ -73,7 +73,7 @@ public sealed class TestPanelDesafioDiario
         using var p = Menu(guardado, ciclo);
         p.store.AsignarTextoInicioDesafioDiarioPracticaMostrado(true);
         OpenPanel(p);
-        p.host.driver.Tap("BotonPractice");
+        p.driver.Tap("BotonPractice");
 
         Assert.Equal(escena, p.host.Get<GameControl>().levelName);
         Assert.True(p.store.desafioDiarioPractica);
@@ -88,10 +88,10 @@ public sealed class TestPanelDesafioDiario
         using var p = Menu(new ChallengeSave(monedas: 999, jugado: true));
         var tienda = CoinPanel(p);
         OpenPanel(p);
-        p.host.driver.Tap("BotonActivarNuevoDesafio");
+        p.driver.Tap("BotonActivarNuevoDesafio");
         Assert.False(Sliding(p, 2));
 
-        p.host.driver.RunSeconds(0.32);
+        p.driver.RunSeconds(0.32);
         Assert.Equal([false, false, false], Pieces(p));
         Assert.True(tienda.GetChild(0).gameObject.activeSelf && tienda.GetChild(1).gameObject.activeSelf);
         Assert.True(tienda.GetChild(1).gameObject.GetComponent<Animator>()!.GetBool("Iniciar"));
@@ -106,8 +106,8 @@ public sealed class TestPanelDesafioDiario
         using var p = Menu(new ChallengeSave(monedas: 999, jugado: true));
         p.game.Destroy(CoinPanel(p).gameObject);
         OpenPanel(p);
-        p.host.driver.Tap("BotonActivarNuevoDesafio");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonActivarNuevoDesafio");
+        p.driver.RunSeconds(0.5);
         Assert.Equal([false, false, false], Pieces(p));
         Assert.Equal(999, p.store.monedas);
 
@@ -124,7 +124,7 @@ public sealed class TestPanelDesafioDiario
         Assert.Equal("PLAYED", p.TextAt("BotonDesafioDiario/Face/Frase"));
         Assert.Equal("ENDS IN 7H", p.TextAt("BotonDesafioDiario/Tiempo"));
 
-        p.host.driver.Tap("BotonActivarNuevoDesafio");
+        p.driver.Tap("BotonActivarNuevoDesafio");
         Assert.Equal(0, p.store.monedas);
         Assert.Equal(0, p.host.Get<MonedasController>().cantidadMonedas);
         // The menu button sees the ended window in the frame of the tap and opens the new one; it counts the next.
@@ -135,7 +135,7 @@ public sealed class TestPanelDesafioDiario
         Assert.False(p.store.desafioDiarioJugado);
         Assert.Equal(4, p.cycle);
 
-        p.host.driver.RunSeconds(0.32);
+        p.driver.RunSeconds(0.32);
         Assert.Equal([false, true, false], Pieces(p));
         Assert.True(Sliding(p, 1));
     }
@@ -145,9 +145,9 @@ public sealed class TestPanelDesafioDiario
     {
         using var p = Menu(new ChallengeSave(monedas: 2500, jugado: true));
         OpenPanel(p);
-        p.host.driver.Tap("BotonActivarNuevoDesafio");
-        p.host.driver.Tap("BotonActivarNuevoDesafio");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonActivarNuevoDesafio");
+        p.driver.Tap("BotonActivarNuevoDesafio");
+        p.driver.RunSeconds(0.5);
         Assert.Equal(1500, p.store.monedas);
     }
 

@@ -20,7 +20,7 @@ public sealed class TestRangoDesafio
         ball.desafioDiarioPractica = false;
         ball.tiros = ball.tirosMax - 2;
         ball.AsignaCanastaHecha(true);
-        p.host.driver.RunUntil(() => p.ChildActive(Panel, 1), 3, "the rank display");
+        p.driver.RunUntil(() => p.ChildActive(Panel, 1), 3, "the rank display");
         return p;
     }
 
@@ -32,7 +32,7 @@ public sealed class TestRangoDesafio
     /// <summary>Runs until the condition holds and says when that was, in seconds from the start of the rank sequence.</summary>
     private static double WhenSinceStart(ChallengeRun p, double inicio, Func<bool> condicion, string que)
     {
-        p.host.driver.RunUntil(condicion, 6, que);
+        p.driver.RunUntil(condicion, 6, que);
         return p.host.realTime - inicio;
     }
 
@@ -54,7 +54,7 @@ public sealed class TestRangoDesafio
         Assert.False(p.ChildActive(Panel, 5));
         About(1.75, WhenSinceStart(p, inicio, () => p.ChildActive(Panel, 5), "the go-on button"));
 
-        p.host.driver.RunSeconds(2);
+        p.driver.RunSeconds(2);
         Assert.Equal(100 + 5 + 50, p.store.monedas);
         Assert.DoesNotContain(p.trace.Of("analytics"), a => (string?)a["name"] == "Rango");
     }
@@ -66,7 +66,7 @@ public sealed class TestRangoDesafio
         var inicio = p.host.realTime;
         var viejo = RankPanel(p, 0);
         var nuevo = RankPanel(p, 1);
-        p.host.driver.RunUntil(() => viejo.activeSelf, 1, "the rank's panel");
+        p.driver.RunUntil(() => viejo.activeSelf, 1, "the rank's panel");
         Assert.True(IsGold(viejo, 0) && IsGold(viejo, 1) && !IsGold(viejo, 2));
 
         About(2.25, WhenSinceStart(p, inicio, () => viejo.GetComponent<Animator>()!.GetBool("Quitar"), "the old panel leaving"));
@@ -79,7 +79,7 @@ public sealed class TestRangoDesafio
         Assert.Equal(1, ((IReadOnlyDictionary<string, int>)rango["parameters"]!)["rango"]);
         About(3.75, WhenSinceStart(p, inicio, () => p.ChildActive(Panel, 5), "the go-on button"));
 
-        p.host.driver.RunSeconds(2);
+        p.driver.RunSeconds(2);
         Assert.Equal(5 + 50, p.store.monedas);
     }
 
@@ -87,13 +87,13 @@ public sealed class TestRangoDesafio
     public void RankThreeWithTwoStarsReachesTheTopRankWhosePanelReadsTwelve()
     {
         using var p = CompleteForReal(new ChallengeSave(rango: 3, estrellasRango: 2, estrellasTotales: 11));
-        p.host.driver.RunUntil(() => p.ChildActive(Panel, 5), 5, "the go-on button");
+        p.driver.RunUntil(() => p.ChildActive(Panel, 5), 5, "the go-on button");
 
         var tope = RankPanel(p, 4);
         Assert.True(tope.activeSelf);
         Assert.Equal("12", tope.transform.GetChild(1).GetChild(1).gameObject.GetComponent<Text>()!.text);
         Assert.Equal((4, 0, 12), (p.store.rango, p.store.estrellasRango, p.store.estrellasTotales));
-        p.host.driver.RunSeconds(3);
+        p.driver.RunSeconds(3);
         Assert.Equal(5 + 200, p.store.monedas);
     }
 
@@ -111,7 +111,7 @@ public sealed class TestRangoDesafio
         Assert.Equal((4, 0, 13), (p.store.rango, p.store.estrellasRango, p.store.estrellasTotales));
         About(1.6, WhenSinceStart(p, inicio, () => p.ChildActive(Panel, 5), "the go-on button"));
 
-        p.host.driver.RunSeconds(3);
+        p.driver.RunSeconds(3);
         Assert.Equal(5 + 200, p.store.monedas);
     }
 
@@ -123,7 +123,7 @@ public sealed class TestRangoDesafio
         {
             using (var p = CompleteForReal(new ChallengeSave(rango: 1, estrellasRango: 1, estrellasTotales: 4), carpeta))
             {
-                p.host.driver.RunSeconds(1.2);
+                p.driver.RunSeconds(1.2);
                 Assert.Equal((1, 1, 4), (p.store.rango, p.store.estrellasRango, p.store.estrellasTotales));
             }
             using var otra = new ChallengeRun(folder: carpeta).Open("MenuPrincipal");

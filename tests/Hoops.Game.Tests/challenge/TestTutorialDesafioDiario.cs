@@ -33,17 +33,17 @@ public sealed class TestTutorialDesafioDiario
         Assert.Equal("GOT IT!", p.TextAt(Etiqueta));
         Assert.False(p.store.tutorialDesafioDiarioMostrado);
 
-        p.host.driver.Tap("BotonSiguiente");
+        p.driver.Tap("BotonSiguiente");
         Assert.True(p.store.tutorialDesafioDiarioMostrado);
         Assert.False(p.ChildActive(Tutorial, 0));
         Assert.False(p.ObjectAt(Tutorial).transform.GetChild(1).gameObject.GetComponent<Animator>()!.GetBool("Iniciar"));
-        p.host.driver.RunSeconds(0.25);
+        p.driver.RunSeconds(0.25);
         Assert.Equal([false, false, false], PanelPieces(p));
-        p.host.driver.RunSeconds(0.1);
+        p.driver.RunSeconds(0.1);
         Assert.Equal([true, panel == 1, panel == 2], PanelPieces(p));
 
         // Reset behind the scenes: the next showing starts again at page 0 with "NEXT".
-        p.host.driver.RunSeconds(0.3);
+        p.driver.RunSeconds(0.3);
         Assert.False(p.ChildActive(Tutorial, 1));
         Assert.Equal(0, p.game.FindIncludingInactive("BotonSiguiente")!.GetComponent<BotonTutorialDesafioDiarioSiguienteController>()!.numeroTutorial);
 

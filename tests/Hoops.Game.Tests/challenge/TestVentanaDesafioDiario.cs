@@ -124,8 +124,8 @@ public sealed class TestVentanaDesafioDiario
     public void ACountdownLabelOnAnotherScreenShowsTheHoursButNeverEndsTheWindow()
     {
         using var p = new ChallengeRun(Running(TimeSpan.FromHours(5), jugado: true)).Load("MenuPrincipal");
-        p.host.driver.Tap(Boton);
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap(Boton);
+        p.driver.RunSeconds(0.5);
         Assert.Equal("ENDS IN 5H", p.TextAt("CanvasDesafioDiario/PanelJugado/Tiempo"));
 
         // Without the menu button the window outlives its end: it is renewed when the player is back on the menu.

@@ -76,7 +76,7 @@ public sealed class TestMonedas
 
         Contador(p).SumarMonedasCompradas(0);
         Assert.Equal(40, Contador(p).cantidadMonedas);
-        p.host.driver.RunSeconds(0.6);
+        p.driver.RunSeconds(0.6);
 
         Assert.False(overlay.activeSelf);
         Assert.Equal(0, p.Sounds("coin"));
@@ -109,12 +109,12 @@ public sealed class TestMonedas
 
         var inicio = p.host.realTime;
         grant.RecibirMonedas(100);
-        p.host.driver.RunUntil(() => p.store.monedas == 100, 3, "the credit");
+        p.driver.RunUntil(() => p.store.monedas == 100, 3, "the credit");
 
         // Ten images, 0.05 s apart, then 0.75 s: the store has the coins 1.25 s after the call, before the count-up.
         Assert.InRange(p.host.realTime - inicio, 1.24, 1.28);
         Assert.True(Contador(p).cantidadMonedas < 10);
-        p.host.driver.RunUntil(() => !overlay.activeSelf, 3, "the overlay to close");
+        p.driver.RunUntil(() => !overlay.activeSelf, 3, "the overlay to close");
         Assert.Equal("100", Texto(p));
         Assert.All(coins, c => Assert.False(c.moviendo));
     }
@@ -134,9 +134,9 @@ public sealed class TestMonedas
 
         coin.IniciarMoverMoneda();
         Assert.Equal(1f, coin.GetComponent<Image>()!.color.a);
-        p.host.driver.RunUntil(() => coin.tiempoEsperado, 2, "the pause");
+        p.driver.RunUntil(() => coin.tiempoEsperado, 2, "the pause");
         var pasoTrasPausa = p.game.time.fixedTime;
-        p.host.driver.RunUntil(() => !coin.moviendo, 1, "the flight to end");
+        p.driver.RunUntil(() => !coin.moviendo, 1, "the flight to end");
 
         Assert.Equal(pasoTrasPausa + 0.02, p.game.time.fixedTime, 3);
         Assert.Equal(0f, coin.GetComponent<Image>()!.color.a);

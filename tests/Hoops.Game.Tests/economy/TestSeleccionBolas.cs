@@ -12,8 +12,8 @@ public sealed class TestSeleccionBolas
     private static GameRun Seleccion(int monedas, bool rateMostrado = false)
     {
         var p = new GameRun(monedas: monedas, tutorialSeleccionBolasMostrado: true, rateMostrado: rateMostrado).Open("MenuPrincipal");
-        p.host.driver.Tap("BotonComenzar");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonComenzar");
+        p.driver.RunSeconds(0.5);
         return p;
     }
 
@@ -35,7 +35,7 @@ public sealed class TestSeleccionBolas
     {
         using var p = Seleccion(monedas);
 
-        for (var i = 0; i < toques; i++) p.host.driver.Tap("BotonAddBola");
+        for (var i = 0; i < toques; i++) p.driver.Tap("BotonAddBola");
 
         Assert.Equal(resto, p.store.monedas);
         Assert.Equal(resto.ToString(), p.ComponentOf<Text>("CanvasMonedas/Monedas/Cantidad").text);
@@ -57,13 +57,13 @@ public sealed class TestSeleccionBolas
     {
         using var p = Seleccion(99);
 
-        p.host.driver.Tap("BotonAddBola");
+        p.driver.Tap("BotonAddBola");
         Assert.Equal(99, p.store.monedas);
         Assert.Equal(0, p.store.bolasAlquidas);
-        p.host.driver.RunSeconds(0.25);
+        p.driver.RunSeconds(0.25);
         Assert.True(Abierto(p, "CanvasSeleccionBolas"));
         Assert.False(Abierto(p, "CanvasTiendaMonedas"));
-        p.host.driver.RunSeconds(0.1);
+        p.driver.RunSeconds(0.1);
         Assert.False(Abierto(p, "CanvasSeleccionBolas", 0));
         Assert.False(Abierto(p, "CanvasSeleccionBolas", 1));
         Assert.True(Abierto(p, "CanvasTiendaMonedas", 0));
@@ -72,12 +72,12 @@ public sealed class TestSeleccionBolas
         Assert.True(Comenzar(p).botonTocado);
 
         // Closing the coin panel gives the start button back, and it opens the selection again.
-        p.host.driver.RunSeconds(0.3);
-        p.host.driver.Tap("BotonCerrarTiendaMonedas");
-        p.host.driver.RunSeconds(0.4);
+        p.driver.RunSeconds(0.3);
+        p.driver.Tap("BotonCerrarTiendaMonedas");
+        p.driver.RunSeconds(0.4);
         Assert.False(Abierto(p, "CanvasTiendaMonedas"));
         Assert.False(Comenzar(p).botonTocado);
-        p.host.driver.Tap("BotonComenzar");
+        p.driver.Tap("BotonComenzar");
         Assert.True(Abierto(p, "CanvasSeleccionBolas", 1));
     }
 
@@ -85,18 +85,18 @@ public sealed class TestSeleccionBolas
     public void ClosingKeepsTheRentalsAndTheirCoinsAndGivesTheStartButtonBack()
     {
         using var p = Seleccion(100);
-        p.host.driver.Tap("BotonAddBola");
+        p.driver.Tap("BotonAddBola");
 
-        p.host.driver.Tap("BotonCerrarSeleccionBolas");
-        p.host.driver.RunSeconds(0.2);
+        p.driver.Tap("BotonCerrarSeleccionBolas");
+        p.driver.RunSeconds(0.2);
         Assert.True(Comenzar(p).botonTocado);
-        p.host.driver.RunSeconds(0.2);
+        p.driver.RunSeconds(0.2);
 
         Assert.False(Abierto(p, "CanvasSeleccionBolas", 1));
         Assert.False(Comenzar(p).botonTocado);
         Assert.Equal((1, 0), (p.store.bolasAlquidas, p.store.monedas));
-        p.host.driver.Tap("BotonComenzar");
-        p.host.driver.RunSeconds(0.4);
+        p.driver.Tap("BotonComenzar");
+        p.driver.RunSeconds(0.4);
         Assert.Equal("500", Precio(p));
     }
 
@@ -104,23 +104,23 @@ public sealed class TestSeleccionBolas
     public void RentedBallsJoinTheNextLevelAndGoWhenThePlayerMovesOn()
     {
         using var p = Seleccion(600, rateMostrado: true);
-        p.host.driver.Tap("BotonAddBola");
-        p.host.driver.Tap("BotonAddBola");
-        p.host.driver.Tap("BotonCerrarSeleccionBolas");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonAddBola");
+        p.driver.Tap("BotonAddBola");
+        p.driver.Tap("BotonCerrarSeleccionBolas");
+        p.driver.RunSeconds(0.5);
 
-        p.host.driver.Tap("BotonIniciarJuego");
-        p.host.driver.RunUntilScene("Level1.1", 5);
-        p.host.driver.RunSeconds(1);
+        p.driver.Tap("BotonIniciarJuego");
+        p.driver.RunUntilScene("Level1.1", 5);
+        p.driver.RunSeconds(1);
         Assert.Equal(5, p.host.Get<Ball>().tirosMax);
 
         p.host.LoadScene("Level1.5");
-        p.host.driver.RunSeconds(1);
+        p.driver.RunSeconds(1);
         p.host.Get<Ball>().IniciarMundoCompletado();
-        p.host.driver.RunUntil(() => p.game.FindObjectOfType<BotonSiguienteController>()?.visible == true, 4, "the next button");
-        p.host.driver.Tap("BotonSiguiente");
-        p.host.driver.RunUntilScene("Level2.1", 5);
-        p.host.driver.RunSeconds(1);
+        p.driver.RunUntil(() => p.game.FindObjectOfType<BotonSiguienteController>()?.visible == true, 4, "the next button");
+        p.driver.Tap("BotonSiguiente");
+        p.driver.RunUntilScene("Level2.1", 5);
+        p.driver.RunSeconds(1);
         Assert.Equal(3, p.host.Get<Ball>().tirosMax);
     }
 
@@ -128,37 +128,37 @@ public sealed class TestSeleccionBolas
     public void TheTutorialTurnsItsPagesGivesItsGiftOnceAndOpensTheSelectionThreeSecondsAfterTheLastTap()
     {
         using var p = new GameRun(monedas: 0).Open("MenuPrincipal");
-        p.host.driver.Tap("BotonComenzar");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonComenzar");
+        p.driver.RunSeconds(0.5);
         Assert.True(Abierto(p, "CanvasTutorialSeleccionBolas", 1));
         Assert.False(Abierto(p, "CanvasSeleccionBolas", 1));
 
-        p.host.driver.Tap("BotonSiguiente");
+        p.driver.Tap("BotonSiguiente");
         Assert.Equal("NEXT", p.ComponentOf<Text>("BotonSiguiente/Face/Label").text);
-        p.host.driver.Tap("BotonSiguiente");
+        p.driver.Tap("BotonSiguiente");
         Assert.Equal("GOT IT!", p.ComponentOf<Text>("BotonSiguiente/Face/Label").text);
         Assert.NotNull(p.game.Find("Pagina2"));
         Assert.Null(p.game.Find("Pagina0"));
 
-        p.host.driver.Tap("BotonSiguiente");
+        p.driver.Tap("BotonSiguiente");
         var tocado = p.host.realTime;
         Assert.True(p.store.tutorialSeleccionBolasMostrado);
         // Ten coins leave 0.05 s apart, then 0.75 s pass before the store is credited.
-        p.host.driver.RunSeconds(1.2);
+        p.driver.RunSeconds(1.2);
         Assert.Equal(0, p.store.monedas);
-        p.host.driver.RunSeconds(0.1);
+        p.driver.RunSeconds(0.1);
         Assert.Equal(200, p.store.monedas);
 
-        p.host.driver.Tap("BotonSiguiente");
-        p.host.driver.RunUntil(() => Abierto(p, "CanvasSeleccionBolas", 1), 3, "the selection screen");
+        p.driver.Tap("BotonSiguiente");
+        p.driver.RunUntil(() => Abierto(p, "CanvasSeleccionBolas", 1), 3, "the selection screen");
         Assert.InRange(p.host.realTime - tocado, 3.0 - 1e-6, 3.0 + 2.5 * HeadlessHost.FrameTime);
-        p.host.driver.RunSeconds(2);
+        p.driver.RunSeconds(2);
         Assert.Equal(200, p.store.monedas);
         Assert.Equal("200", p.ComponentOf<Text>("CanvasMonedas/Monedas/Cantidad").text);
 
         // Seen once, the tutorial never comes back.
         p.Open("MenuPrincipal");
-        p.host.driver.Tap("BotonComenzar");
+        p.driver.Tap("BotonComenzar");
         Assert.True(Abierto(p, "CanvasSeleccionBolas", 1));
         Assert.False(Abierto(p, "CanvasTutorialSeleccionBolas", 1));
     }

@@ -13,8 +13,8 @@ public sealed class TestTiendaMonedas
     private static GameRun Tienda(int monedas = 50, AdNetworkMode ads = AdNetworkMode.Ready, double espera = 2)
     {
         var p = new GameRun(monedas: monedas, settings: Consentido, ads: ads).Open("MenuPrincipal", espera);
-        p.host.driver.Tap("BotonIconoMonedas");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonIconoMonedas");
+        p.driver.RunSeconds(0.5);
         return p;
     }
 
@@ -29,8 +29,8 @@ public sealed class TestTiendaMonedas
         Assert.False(Video(p).bloqueado);
         Assert.Equal(1f, AlphaVideo(p));
 
-        p.host.driver.Tap("BotonMonedasPubli");
-        p.host.driver.RunUntil(() => p.game.Find("AdvertClose") != null, 1, "the advert");
+        p.driver.Tap("BotonMonedasPubli");
+        p.driver.RunUntil(() => p.game.Find("AdvertClose") != null, 1, "the advert");
         var vistos = new List<int> { 50 };
         for (var i = 0; i < 60 * 10; i++)
         {
@@ -47,7 +47,7 @@ public sealed class TestTiendaMonedas
         // The next video was asked for when this one closed, and is ready again, yet the button stays retired.
         Assert.Equal(2, Anuncios(p, "request"));
         Assert.True(p.host.Get<AdsScript>().RewardedVideoCargado());
-        p.host.driver.Tap("BotonMonedasPubli");
+        p.driver.Tap("BotonMonedasPubli");
         Assert.Equal(1, Anuncios(p, "show"));
     }
 
@@ -55,12 +55,12 @@ public sealed class TestTiendaMonedas
     public void ClosingAVideoEarlyGrantsNothingButTheNextVideoIsRequested()
     {
         using var p = Tienda(monedas: 50);
-        p.host.driver.Tap("BotonMonedasPubli");
-        p.host.driver.RunUntil(() => p.game.Find("AdvertClose") != null, 1, "the advert");
-        p.host.driver.RunSeconds(2);
+        p.driver.Tap("BotonMonedasPubli");
+        p.driver.RunUntil(() => p.game.Find("AdvertClose") != null, 1, "the advert");
+        p.driver.RunSeconds(2);
 
-        p.host.driver.Tap("AdvertClose");
-        p.host.driver.RunSeconds(3);
+        p.driver.Tap("AdvertClose");
+        p.driver.RunSeconds(3);
 
         Assert.Null(p.game.Find("AdvertClose"));
         Assert.Equal(50, p.store.monedas);
@@ -82,8 +82,8 @@ public sealed class TestTiendaMonedas
         Assert.True(Video(p).bloqueado);
         Assert.Equal(0.4f, AlphaVideo(p), 3);
 
-        p.host.driver.RunSeconds(3);
-        p.host.driver.Tap("BotonMonedasPubli");
+        p.driver.RunSeconds(3);
+        p.driver.Tap("BotonMonedasPubli");
 
         Assert.Equal(ads == AdNetworkMode.Ready, p.host.Get<AdsScript>().RewardedVideoCargado());
         Assert.True(Video(p).bloqueado);
@@ -95,19 +95,19 @@ public sealed class TestTiendaMonedas
     public void ThePanelOutlivesTheSceneWithItsButtonsState()
     {
         using var p = Tienda(monedas: 50);
-        p.host.driver.Tap("BotonMonedasPubli");
-        p.host.driver.RunUntil(() => p.game.Find("AdvertClose") != null, 1, "the advert");
-        p.host.driver.RunSeconds(8);
-        p.host.driver.Tap("BotonCerrarTiendaMonedas");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonMonedasPubli");
+        p.driver.RunUntil(() => p.game.Find("AdvertClose") != null, 1, "the advert");
+        p.driver.RunSeconds(8);
+        p.driver.Tap("BotonCerrarTiendaMonedas");
+        p.driver.RunSeconds(0.5);
 
         p.Open("Level1.1");
         p.Open("MenuPrincipal");
         var paneles = new List<TiendaMonedasController>();
         p.game.FindObjectsOfType(paneles, includeInactive: true);
         Assert.Single(paneles);
-        p.host.driver.Tap("BotonIconoMonedas");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonIconoMonedas");
+        p.driver.RunSeconds(0.5);
         Assert.True(Video(p).bloqueado);
         Assert.Equal(150, p.store.monedas);
     }

@@ -41,9 +41,9 @@ public sealed class TestGameControl
         using var run = new LevelRun();
         Assert.True(run.ball.pausado);
         run.host.game.time.timeScale = 0;
-        run.host.driver.RunSeconds(0.4);
+        run.driver.RunSeconds(0.4);
         Assert.True(run.ball.pausado);
-        run.host.driver.RunSeconds(0.15);
+        run.driver.RunSeconds(0.15);
         Assert.False(run.ball.pausado);
     }
 
@@ -75,7 +75,7 @@ public sealed class TestGameControl
         var image = run.host.Get("TransicionFinal2").transform.GetChild(0).gameObject.GetComponent<Image>()!;
         var start = run.host.realTime;
         var lastAlpha = 0f;
-        run.host.driver.RunUntil(() =>
+        run.driver.RunUntil(() =>
         {
             if (run.host.game.sceneName != "Level1.2") return true;
             lastAlpha = image.color.a;
@@ -93,6 +93,6 @@ public sealed class TestGameControl
         using var run = new LevelRun("Level1.2");
         run.control.levelName = "Level2.1";
         run.control.ReiniciarNivel();
-        run.host.driver.RunUntilScene("Level2.1", 2);
+        run.driver.RunUntilScene("Level2.1", 2);
     }
 }

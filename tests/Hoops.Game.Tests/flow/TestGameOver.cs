@@ -26,7 +26,7 @@ public sealed class TestGameOver
 
     /// <summary>Runs until the panel's buttons have faded in and take presses.</summary>
     private static void HastaBotones(GameRun p) =>
-        p.host.driver.RunUntil(() => p.game.FindObjectOfType<BotonVidasPubliController>()?.visible == true
+        p.driver.RunUntil(() => p.game.FindObjectOfType<BotonVidasPubliController>()?.visible == true
             && p.game.FindObjectOfType<BotonRepetirController>()?.visible == true, 2, "the panel's buttons");
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class TestGameOver
         using var p = UltimoFallo("Level1.1");
         var panel = p.host.Get<GameOverController>();
 
-        p.host.driver.RunUntil(() => panel.mostrando || p.scenes.Count == 2, 2, "a reload");
+        p.driver.RunUntil(() => panel.mostrando || p.scenes.Count == 2, 2, "a reload");
 
         Assert.Equal(["Level1.1", "Level1.1"], p.scenes);
     }
@@ -67,24 +67,24 @@ public sealed class TestGameOver
         HastaBotones(p);
         var ball = p.host.Get<Ball>();
 
-        p.host.driver.Tap("BotonVidasPubli");
+        p.driver.Tap("BotonVidasPubli");
 
         Assert.Equal(1, ball.tiros);
         Assert.Equal([false, false, false, false, false], Piezas(p));
         Assert.True(p.store.botonBolaExtraUtilizado);
-        p.host.driver.RunSeconds(0.5);
+        p.driver.RunSeconds(0.5);
         Assert.False(ball.pausado);
 
         ball.tiros = 0;
         ball.CompruebaBolaFallada();
-        p.host.driver.RunSeconds(0.6);
+        p.driver.RunSeconds(0.6);
         Assert.All(Piezas(p), Assert.True);
         var boton = p.host.Get<BotonVidasPubliController>();
         Assert.True(boton.bloqueado);
         Assert.Equal(0.4f, boton._img!.color.a);
         Assert.Equal(0.4f, boton._text!.color.a);
 
-        p.host.driver.Tap("BotonVidasPubli");
+        p.driver.Tap("BotonVidasPubli");
 
         Assert.Equal(0, ball.tiros);
         Assert.Equal(1f, boton.transform.localScale.X);
@@ -95,24 +95,31 @@ public sealed class TestGameOver
     public void TheNewChanceReplaysTheLevelWithItsButtonUsedAndKeepsTheRunsCounters()
     {
         using var p = UltimoFallo("Level1.3", x => { x.store.SumarIntentos(2); x.store.SumarPerfectShots(1); x.store.SumarBolasAlquiladas(1); });
-        HastaBotones(p);
-
-        p.host.driver.Tap("BotonReintentar");
-        p.host.driver.RunUntil(() => p.scenes.Count == 2, 2, "the replay");
-
-        Assert.Equal(["Level1.3", "Level1.3"], p.scenes);
-        Assert.Equal((3, 1, 1, true, false), (p.store.intentos, p.store.perfectShots, p.store.bolasAlquidas,
-            p.store.botonNuevaOportunidadUtilizado, p.store.botonBolaExtraUtilizado));
-
-        var ball = p.host.Get<Ball>();
-        p.host.driver.RunSeconds(1);
-        ball.tiros = 0;
-        ball.CompruebaBolaFallada();
-        HastaBotones(p);
-        var reintentar = p.host.Get<BotonVidasReintentarController>();
-        Assert.True(reintentar.bloqueado);
-        Assert.Equal(0.4f, reintentar._imgIcono!.color.a);
-        Assert.False(p.host.Get<BotonVidasPubliController>().bloqueado);
+        var d = p.driver;
+        d.Do("wait for the panel's buttons", () => HastaBotones(p));
+        d.Do("tap the new chance", () => d.Tap("BotonReintentar"));
+        d.WaitUntil("the level is played again", () => p.scenes.Count == 2, 2);
+        d.Do("the run's counters are kept and the new chance is used", () =>
+        {
+            Assert.Equal(["Level1.3", "Level1.3"], p.scenes);
+            Assert.Equal((3, 1, 1, true, false), (p.store.intentos, p.store.perfectShots, p.store.bolasAlquidas,
+                p.store.botonNuevaOportunidadUtilizado, p.store.botonBolaExtraUtilizado));
+        });
+        d.Do("miss the last ball again", () =>
+        {
+            var ball = p.host.Get<Ball>();
+            d.RunSeconds(1);
+            ball.tiros = 0;
+            ball.CompruebaBolaFallada();
+            HastaBotones(p);
+        });
+        d.Do("the new chance is locked and dimmed, the extra ball is not", () =>
+        {
+            var reintentar = p.host.Get<BotonVidasReintentarController>();
+            Assert.True(reintentar.bloqueado);
+            Assert.Equal(0.4f, reintentar._imgIcono!.color.a);
+            Assert.False(p.host.Get<BotonVidasPubliController>().bloqueado);
+        });
     }
 
     public static TheoryData<string, bool> SalidasAlMundo() => new()
@@ -135,8 +142,8 @@ public sealed class TestGameOver
         });
         HastaBotones(p);
 
-        p.host.driver.Tap(boton);
-        p.host.driver.RunUntil(() => p.scenes.Count == 2, 2, "the world's first level");
+        p.driver.Tap(boton);
+        p.driver.RunUntil(() => p.scenes.Count == 2, 2, "the world's first level");
 
         Assert.Equal("Level1.1", p.scenes[1]);
         var s = p.store;
@@ -163,11 +170,11 @@ public sealed class TestGameOver
         CheckPause.Instancia(p.game)!.PausarJuego();
         p.game.audio.pause = true;
 
-        p.host.driver.Tap("BotonRepetir");
+        p.driver.Tap("BotonRepetir");
 
         Assert.Equal(1f, p.game.time.timeScale);
         Assert.False(CheckPause.Instancia(p.game)!.juegoPausado);
-        p.host.driver.RunUntil(() => p.scenes.Count == 2, 2, "the world's first level");
+        p.driver.RunUntil(() => p.scenes.Count == 2, 2, "the world's first level");
         Assert.Equal("Level1.1", p.scenes[1]);
     }
 }

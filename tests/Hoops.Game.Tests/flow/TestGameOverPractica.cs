@@ -39,14 +39,14 @@ public sealed class TestGameOverPractica
         Assert.True(p.host.Get<GameOverPracticaController>().mostrando);
         Assert.Equal("3/5", p.host.Get<TextoLevelGameOverController>().GetComponent<Text>()!.text);
 
-        p.host.driver.RunUntil(() => p.host.Get<BotonVidasPubliController>().visible, 2, "the extra ball's fade-in");
-        p.host.driver.Tap("BotonVidasPubli");
+        p.driver.RunUntil(() => p.host.Get<BotonVidasPubliController>().visible, 2, "the extra ball's fade-in");
+        p.driver.Tap("BotonVidasPubli");
 
         Assert.Equal(1, ball.tiros);
         Assert.Equal(new bool[8], Piezas(p, "CanvasGameOverPractica", 8));
         Assert.False(p.host.Get<GameOverPracticaController>().mostrando);
         Assert.Equal(new bool[5], Piezas(p, "CanvasGameOver", 5));
-        p.host.driver.RunSeconds(0.5);
+        p.driver.RunSeconds(0.5);
         Assert.False(ball.pausado);
     }
 }

@@ -54,21 +54,21 @@ public sealed class TestPausa
     {
         using var p = Level(challenge, practice);
 
-        p.host.driver.Tap("BotonPausa");
+        p.driver.Tap("BotonPausa");
 
         Assert.Equal(pieces, Shown(p, panel));
         if (panel == Practice) Assert.Equal(world, Shown(p, World));
         Assert.Equal((0f, true, true), (p.game.time.timeScale, Paused(p), p.game.audio.pause));
 
         // The finger lands on resume, then slides off and lifts elsewhere: the game is running from the touch on.
-        p.host.driver.Press("BotonPausaResume");
+        p.driver.Press("BotonPausaResume");
         Assert.Equal((1f, false, false), (p.game.time.timeScale, Paused(p), p.game.audio.pause));
         Assert.Equal([0], Shown(p, World));
         Assert.Empty(Shown(p, Practice));
         Assert.False(p.host.Get<BotonPausaController>().botonTocado);
-        p.host.driver.MoveTo(p.host.driver.ScreenPoint(0.3f, 0.8f));
-        p.host.driver.Release();
-        p.host.driver.RunSeconds(1);
+        p.driver.MoveTo(p.driver.ScreenPoint(0.3f, 0.8f));
+        p.driver.Release();
+        p.driver.RunSeconds(1);
         Assert.Equal((false, 3), (BallOf(p).tiroRealizado, BallOf(p).tiros));
     }
 
@@ -77,15 +77,15 @@ public sealed class TestPausa
     {
         using var p = Level();
 
-        p.host.driver.Tap("BotonPausa");
-        p.host.driver.RunSeconds(0.5);
-        p.host.driver.Tap("BotonPausa");
+        p.driver.Tap("BotonPausa");
+        p.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonPausa");
         Assert.True(Paused(p));
         Assert.Equal([0, 1, 2, 3, 4, 5], Shown(p, World));
         Assert.Equal(1, p.Sounds("click"));
 
-        p.host.driver.Tap("BotonPausaResume");
-        p.host.driver.Tap("BotonPausa");
+        p.driver.Tap("BotonPausaResume");
+        p.driver.Tap("BotonPausa");
         Assert.True(Paused(p));
         Assert.Equal(2, p.Sounds("click"));
     }
@@ -95,20 +95,20 @@ public sealed class TestPausa
     {
         using var p = Level();
         Throw(p);
-        p.host.driver.RunSeconds(0.2);
+        p.driver.RunSeconds(0.2);
         var body = BallOf(p).DevuelveRb()!;
 
-        p.host.driver.Tap("BotonPausa");
+        p.driver.Tap("BotonPausa");
         var (where, velocity) = (BallOf(p).pos, body.velocity);
-        p.host.driver.RunSeconds(2);
+        p.driver.RunSeconds(2);
 
         Assert.Equal(where, BallOf(p).pos);
         Assert.Equal(velocity, body.velocity);
-        p.host.driver.Press("BotonPausaResume");
-        p.host.driver.Release();
+        p.driver.Press("BotonPausaResume");
+        p.driver.Release();
         Assert.NotEqual(where, BallOf(p).pos);
         Assert.True(Vector2.Distance(velocity, body.velocity) < 1f, $"{velocity} then {body.velocity}");
-        p.host.driver.RunUntil(() => !BallOf(p).tiroRealizado, 10, "the throw to end");
+        p.driver.RunUntil(() => !BallOf(p).tiroRealizado, 10, "the throw to end");
         Assert.Equal(2, BallOf(p).tiros);
     }
 
@@ -117,15 +117,15 @@ public sealed class TestPausa
     {
         using var p = Level();
         Throw(p, angle: -90, strength: 0.05f);
-        p.host.driver.RunUntil(() => BallOf(p).comprobandoBolaFallada, 3, "the ground contact");
+        p.driver.RunUntil(() => BallOf(p).comprobandoBolaFallada, 3, "the ground contact");
 
-        p.host.driver.Tap("BotonPausa");
-        p.host.driver.RunSeconds(3);
+        p.driver.Tap("BotonPausa");
+        p.driver.RunSeconds(3);
         Assert.True(BallOf(p).comprobandoBolaFallada);
         Assert.True(BallOf(p).tiroRealizado);
 
-        p.host.driver.Press("BotonPausaResume");
-        p.host.driver.RunUntil(() => !BallOf(p).comprobandoBolaFallada, 2, "the miss to be judged");
+        p.driver.Press("BotonPausaResume");
+        p.driver.RunUntil(() => !BallOf(p).comprobandoBolaFallada, 2, "the miss to be judged");
         Assert.Equal(2, BallOf(p).tiros);
     }
 
@@ -134,20 +134,20 @@ public sealed class TestPausa
     {
         using var p = Level();
         var touch = p.host.Get<TouchBall>();
-        p.host.driver.Press(p.host.driver.ScreenPoint(0.5f, 0.5f));
-        for (var i = 1; i <= 8; i++) p.host.driver.MoveTo(p.host.driver.ScreenPoint(0.5f - 0.03f * i, 0.5f + 0.04f * i));
+        p.driver.Press(p.driver.ScreenPoint(0.5f, 0.5f));
+        for (var i = 1; i <= 8; i++) p.driver.MoveTo(p.driver.ScreenPoint(0.5f - 0.03f * i, 0.5f + 0.04f * i));
         Assert.True(touch.golpear);
 
         p.game.SetFocus(false);
         p.host.Frame();
         Assert.True(Paused(p));
         Assert.False(p.host.Get<Trayectory>().dotsParent!.activeSelf);
-        p.host.driver.MoveTo(p.host.driver.ScreenPoint(0.2f, 0.9f));
-        p.host.driver.Release();
-        p.host.driver.Drag(p.host.driver.ScreenPoint(0.5f, 0.5f), p.host.driver.ScreenPoint(0.2f, 0.9f));
+        p.driver.MoveTo(p.driver.ScreenPoint(0.2f, 0.9f));
+        p.driver.Release();
+        p.driver.Drag(p.driver.ScreenPoint(0.5f, 0.5f), p.driver.ScreenPoint(0.2f, 0.9f));
         p.game.SetFocus(true);
-        p.host.driver.Tap("BotonPausaResume");
-        p.host.driver.RunSeconds(1.5);
+        p.driver.Tap("BotonPausaResume");
+        p.driver.RunSeconds(1.5);
 
         Assert.Equal((false, false, 3), (touch.golpear, BallOf(p).tiroRealizado, BallOf(p).tiros));
     }
@@ -156,10 +156,10 @@ public sealed class TestPausa
     {
         switch (when)
         {
-            case "in flight": Throw(p); p.host.driver.RunSeconds(0.2); break;
+            case "in flight": Throw(p); p.driver.RunSeconds(0.2); break;
             case "after a basket": BallOf(p).AsignaCanastaHecha(true); break;
-            case "on the game-over panel": BallOf(p).tiros = 0; BallOf(p).CompruebaBolaFallada(); p.host.driver.RunSeconds(0.6); break;
-            case "already paused": p.host.driver.Tap("BotonPausa"); break;
+            case "on the game-over panel": BallOf(p).tiros = 0; BallOf(p).CompruebaBolaFallada(); p.driver.RunSeconds(0.6); break;
+            case "already paused": p.driver.Tap("BotonPausa"); break;
         }
     }
 
@@ -175,9 +175,9 @@ public sealed class TestPausa
         Prepare(p, when);
 
         p.game.SetFocus(false);
-        p.host.driver.RunSeconds(1);
+        p.driver.RunSeconds(1);
         p.game.SetFocus(true);
-        p.host.driver.RunSeconds(0.5);
+        p.driver.RunSeconds(0.5);
 
         Assert.True(pauses == Paused(p), when);
         Assert.Equal(pauses ? [0, 1, 2, 3, 4, 5] : [0], Shown(p, World));
@@ -192,7 +192,7 @@ public sealed class TestPausa
         p.game.SetFocus(false);
         Assert.False(Paused(p));
 
-        p.host.driver.RunSeconds(0.7);
+        p.driver.RunSeconds(0.7);
 
         Assert.True(Paused(p));
         Assert.Equal([0, 1, 2, 3, 4, 5], Shown(p, World));
@@ -204,7 +204,7 @@ public sealed class TestPausa
         using var p = Level();
         BallOf(p).AsignaCanastaHecha(true);
 
-        p.host.driver.Tap("BotonPausa");
+        p.driver.Tap("BotonPausa");
 
         Assert.False(Paused(p));
         Assert.Equal([0], Shown(p, World));
@@ -218,15 +218,15 @@ public sealed class TestPausa
     public void EveryWayOutOfThePausedPanelRunsInNormalTime(string button, string scene)
     {
         using var p = Level();
-        p.host.driver.Tap("BotonPausa");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonPausa");
+        p.driver.RunSeconds(0.5);
 
-        p.host.driver.Tap(button);
+        p.driver.Tap(button);
 
         Assert.Equal((1f, false, false), (p.game.time.timeScale, Paused(p), p.game.audio.pause));
-        p.host.driver.RunUntil(() => p.scenes.Count == 2, 2, "the next scene");
+        p.driver.RunUntil(() => p.scenes.Count == 2, 2, "the next scene");
         Assert.Equal(scene, p.game.sceneName);
-        p.host.driver.RunSeconds(1);
+        p.driver.RunSeconds(1);
         Assert.Equal(1f, p.game.time.timeScale);
         Assert.False(CheckPause.Instancia(p.game)?.juegoPausado ?? false);
     }

@@ -21,9 +21,9 @@ public sealed class TestSalidaNivel
         s.AsignarBotonNuevaOportunidad(true);
         s.AsignarTiempoCambioParteMinutes(2);
         p.host.Get<Ball>().IniciarMundoCompletado();
-        p.host.driver.RunUntil(() => p.game.FindObjectOfType<BotonSiguienteController>()?.visible == true
+        p.driver.RunUntil(() => p.game.FindObjectOfType<BotonSiguienteController>()?.visible == true
             && p.game.FindObjectOfType<BotonMenuController>()?.visible == true, 3, "the panel's buttons");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.RunSeconds(0.5);
         return p;
     }
 
@@ -57,10 +57,10 @@ public sealed class TestSalidaNivel
     {
         using var p = MundoCompletado(1, 1, rateMostrado: false);
 
-        p.host.driver.Tap("BotonSiguiente");
+        p.driver.Tap("BotonSiguiente");
 
         Assert.Equal(Limpios, Contadores(p.store));
-        p.host.driver.RunUntilScene("Level2.1", 2);
+        p.driver.RunUntilScene("Level2.1", 2);
     }
 
     [Fact]
@@ -71,8 +71,8 @@ public sealed class TestSalidaNivel
         var hijos = Enumerable.Range(0, 2).Select(i => p.game.CreateGameObject("Pieza" + i, rate.transform)).ToList();
         hijos.ForEach(h => h.SetActive(false));
 
-        p.host.driver.Tap("BotonSiguiente");
-        p.host.driver.RunSeconds(1);
+        p.driver.Tap("BotonSiguiente");
+        p.driver.RunSeconds(1);
 
         Assert.All(hijos, h => Assert.True(h.activeSelf));
         Assert.Equal("Level1.5", p.game.sceneName);
@@ -84,10 +84,10 @@ public sealed class TestSalidaNivel
     {
         using var p = MundoCompletado(1, 1);
 
-        p.host.driver.Tap("BotonVolverMenu");
+        p.driver.Tap("BotonVolverMenu");
 
         Assert.Equal(Limpios, Contadores(p.store));
-        p.host.driver.RunUntilScene("MenuPrincipal", 2);
+        p.driver.RunUntilScene("MenuPrincipal", 2);
     }
 
     [Fact]
@@ -98,10 +98,10 @@ public sealed class TestSalidaNivel
         p.game.audio.pause = true;
         p.game.FindIncludingInactive("DataManager")!.AddComponent<Hoops.Game.Services.AudioManagerController>();
 
-        p.host.driver.Tap("BotonVolverMenu");
+        p.driver.Tap("BotonVolverMenu");
 
         Assert.Equal((1f, false), (p.game.time.timeScale, p.game.audio.pause));
-        p.host.driver.RunUntilScene("MenuPrincipal", 2);
+        p.driver.RunUntilScene("MenuPrincipal", 2);
     }
 
     [Fact]
@@ -110,12 +110,12 @@ public sealed class TestSalidaNivel
         using var p = MundoCompletado(1, 1);
         p.host.Get("CanvasLevelComplete").SetActive(false);
         p.host.Get("CanvasChallengeComplete").transform.GetChild(5).gameObject.SetActive(true);
-        p.host.driver.RunUntil(() => p.host.Get<BotonMenuFinalController>().visible, 2, "the button to fade in");
+        p.driver.RunUntil(() => p.host.Get<BotonMenuFinalController>().visible, 2, "the button to fade in");
 
-        p.host.driver.Tap("BotonVolverMenu");
+        p.driver.Tap("BotonVolverMenu");
 
         Assert.Equal(Sucios, Contadores(p.store));
-        p.host.driver.RunUntilScene("MenuPrincipal", 2);
+        p.driver.RunUntilScene("MenuPrincipal", 2);
     }
 
     [Fact]
@@ -123,8 +123,8 @@ public sealed class TestSalidaNivel
     {
         using var p = new GameRun().Open("GameOver");
 
-        p.host.driver.Tap("BotonVolverMenuPrincipal");
+        p.driver.Tap("BotonVolverMenuPrincipal");
 
-        p.host.driver.RunUntilScene("MenuPrincipal", 2);
+        p.driver.RunUntilScene("MenuPrincipal", 2);
     }
 }

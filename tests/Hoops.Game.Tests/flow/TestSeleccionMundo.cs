@@ -29,16 +29,16 @@ public sealed class TestSeleccionMundo
     {
         using var p = new GameRun(3).Open("MenuPrincipal");
 
-        p.host.driver.Tap("BotonMundoAnterior");
-        p.host.driver.Tap("BotonMundoAnterior");
+        p.driver.Tap("BotonMundoAnterior");
+        p.driver.Tap("BotonMundoAnterior");
         Assert.Equal("WORLD 1", Texto(p));
-        p.host.driver.Tap("BotonMundoAnterior");
+        p.driver.Tap("BotonMundoAnterior");
         Assert.Equal("WORLD 1", Texto(p));
         Assert.Equal(0.35f, AlphaFlecha(p, "BotonMundoAnterior"));
 
-        p.host.driver.Tap("BotonMundoSiguiente");
-        p.host.driver.Tap("BotonMundoSiguiente");
-        p.host.driver.Tap("BotonMundoSiguiente");
+        p.driver.Tap("BotonMundoSiguiente");
+        p.driver.Tap("BotonMundoSiguiente");
+        p.driver.Tap("BotonMundoSiguiente");
         Assert.Equal("WORLD 3", Texto(p));
         Assert.Equal(1f, AlphaFlecha(p, "BotonMundoAnterior"));
     }
@@ -50,14 +50,14 @@ public sealed class TestSeleccionMundo
     public void PlayFadesOutToTheFirstLevelOfTheSelectedWorld(int mundo, int pasosAtras, string escena)
     {
         using var p = new GameRun(mundo).Open("MenuPrincipal");
-        for (var i = 0; i < pasosAtras; i++) p.host.driver.Tap("BotonMundoAnterior");
+        for (var i = 0; i < pasosAtras; i++) p.driver.Tap("BotonMundoAnterior");
         var gc = p.host.Get<GameControl>();
 
-        p.host.driver.Tap("BotonIniciarJuego");
+        p.driver.Tap("BotonIniciarJuego");
 
         Assert.Equal(escena, gc.levelName);
         Assert.True(p.ComponentOf<BotonIniciarJuegoController>("BotonIniciarJuego").botonTocado);
-        if (p.game.content.HasScene(escena)) p.host.driver.RunUntilScene(escena, 2);
+        if (p.game.content.HasScene(escena)) p.driver.RunUntilScene(escena, 2);
     }
 
     [Theory]

@@ -22,6 +22,9 @@ internal sealed class LevelRun : IDisposable
     }
 
     public HeadlessHost host { get; }
+
+    /// <summary>The host's driver: taps, drags, waits and named steps.</summary>
+    public Driver driver => host.driver;
     public GameRuntime game => host.game;
     public Ball ball => host.Get<Ball>();
     public TouchBall touch => host.Get<TouchBall>();

@@ -14,15 +14,15 @@ public sealed class TestBallJudgement
         {
             using var run = new LevelRun("Level1.2", seed: seed).Ready();
             ThrowIntoTheGround(run);
-            run.host.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+            run.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
             var landed = run.host.realTime;
             Assert.True(run.ball.comprobandoBolaFallada);
             run.host.game.time.timeScale = 0;   // the timer runs on real time
 
-            run.host.driver.RunUntil(() => !run.ball.tiroRealizado, 3, "the miss check");
+            run.driver.RunUntil(() => !run.ball.tiroRealizado, 3, "the miss check");
             var delay = run.host.realTime - landed;
             Assert.InRange(delay, 0.5, 1.5 + 2 * HeadlessHost.FrameTime);
-            run.host.driver.RunSeconds(0.2);
+            run.driver.RunSeconds(0.2);
             Assert.Equal(run.host.Get("Respawn").transform.position, run.ball.transform.position);
             Assert.True(run.body.isKinematic);
             Assert.False(run.ball.bolaFallada);
@@ -35,14 +35,14 @@ public sealed class TestBallJudgement
     {
         using var run = new LevelRun("Level1.1").Ready();
         run.ThrowDirect(235, 0.8f);   // down to the left: onto the floor, then rolling off the screen
-        run.host.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
-        run.host.driver.RunUntil(() => !run.ball.tiroRealizado, 1.4, "the side boundary");
+        run.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+        run.driver.RunUntil(() => !run.ball.tiroRealizado, 1.4, "the side boundary");
         var edge = run.host.Get("Limites").transform.GetChild(0).position.X;
         Assert.True(run.ball.transform.position.X < edge + 1, $"judged at x {run.ball.transform.position.X}, the boundary is at {edge}");
-        run.host.driver.RunUntil(() => !run.ball.bolaFallada, 0.5, "the reset");
+        run.driver.RunUntil(() => !run.ball.bolaFallada, 0.5, "the reset");
 
         run.ThrowDirect(60, 0.60f);   // a basket, unless a stale timer pulls the ball back on the way
-        run.host.driver.RunUntil(() => run.ball.canastaHecha, 3, "the second throw's basket");
+        run.driver.RunUntil(() => run.ball.canastaHecha, 3, "the second throw's basket");
     }
 
     [Fact]
@@ -50,12 +50,12 @@ public sealed class TestBallJudgement
     {
         using var run = new LevelRun("Level1.2").Ready();
         ThrowIntoTheGround(run);
-        run.host.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+        run.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
         run.ball.AsignaCanastaHecha(true);
         var at = run.ball.transform.position;
 
-        run.host.driver.RunUntil(() => !run.ball.comprobandoBolaFallada, 2, "the miss check");
-        run.host.driver.RunSeconds(0.3);
+        run.driver.RunUntil(() => !run.ball.comprobandoBolaFallada, 2, "the miss check");
+        run.driver.RunSeconds(0.3);
         Assert.True(run.ball.canastaHecha);
         Assert.True(run.ball.pausado);
         Assert.False(run.body.isKinematic, "not reset to the thrower");
@@ -74,11 +74,11 @@ public sealed class TestBallJudgement
         run.ball.tiros = 1;
         var loads = run.host.game.sceneLoadCount;
         ThrowIntoTheGround(run);
-        run.host.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
-        run.host.driver.RunUntil(() => !run.ball.tiroRealizado, 2, "the miss check");
+        run.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+        run.driver.RunUntil(() => !run.ball.tiroRealizado, 2, "the miss check");
         Assert.True(run.ball.pausado, "no ball left: input locked");
 
-        run.host.driver.RunSeconds(1.5);
+        run.driver.RunSeconds(1.5);
         if (reloads != null)
         {
             Assert.Equal(loads + 1, run.host.game.sceneLoadCount);
@@ -126,7 +126,7 @@ public sealed class TestBallJudgement
         run.thrower.enabled = false;
         var before = run.host.audioDevice.played.Count;
 
-        run.host.driver.RunSeconds(0.5);
+        run.driver.RunSeconds(0.5);
 
         var bounces = run.host.audioDevice.played.Skip(before).Where(p => p.clip == "bounce").ToList();
         Assert.Equal(sounds ? 1 : 0, bounces.Count);

@@ -7,7 +7,7 @@ public sealed class TestCompletion
     {
         var fade = run.host.Get("TransicionFinal2").transform.GetChild(0).gameObject;
         var start = run.host.realTime;
-        run.host.driver.RunUntil(() => fade.activeSelf, 4, "the fade to the next level");
+        run.driver.RunUntil(() => fade.activeSelf, 4, "the fade to the next level");
         return run.host.realTime - start;
     }
 
@@ -29,7 +29,7 @@ public sealed class TestCompletion
         Assert.Equal(perfect, run.thrower.GetBool("LanzamientoPerfecto"));
         Assert.True(run.store.primerNivelCompletado);
         Assert.Equal("Level1.3", run.control.levelName);
-        run.host.driver.RunUntilScene("Level1.3", 2);
+        run.driver.RunUntilScene("Level1.3", 2);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class TestCompletion
         run.control.numeroPartes = 1;
         run.ball.AsignaCanastaHecha(true);
 
-        run.host.driver.RunSeconds(4);
+        run.driver.RunSeconds(4);
         Assert.Equal("Level1.2", run.host.game.sceneName);
         Assert.False(run.host.Get("TransicionFinal2").transform.GetChild(0).gameObject.activeSelf);
     }
@@ -66,10 +66,10 @@ public sealed class TestCompletion
     {
         using var run = new LevelRun("Level1.1").Ready();
         run.ThrowDirect(60, 0.6f);
-        run.host.driver.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
-        run.host.driver.RunSeconds(1.2);
+        run.driver.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
+        run.driver.RunSeconds(1.2);
         Assert.True(run.ball.transform.position.Y < run.host.Get("Hoop/Canasta").transform.position.Y, "the ball dropped out of the net");
-        run.host.driver.RunUntilScene("Level1.2", 4);
+        run.driver.RunUntilScene("Level1.2", 4);
     }
 
     public static TheoryData<string, int> Baskets() => new() { { "first ball", 10 }, { "second ball", 5 }, { "extra ball after every ball missed", 5 } };
@@ -84,8 +84,8 @@ public sealed class TestCompletion
         {
             // A real miss on the floor first, so the basket comes with a later ball.
             run.ThrowDirect(10, 0.35f);
-            run.host.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
-            run.host.driver.RunUntil(() => !run.ball.bolaFallada, 3, "the reset");
+            run.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+            run.driver.RunUntil(() => !run.ball.bolaFallada, 3, "the reset");
         }
         if (ball == "extra ball after every ball missed")
         {
@@ -94,8 +94,8 @@ public sealed class TestCompletion
         }
 
         run.ThrowDirect(60, 0.6f);
-        run.host.driver.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
-        run.host.driver.RunSeconds(1.9);
+        run.driver.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
+        run.driver.RunSeconds(1.9);
 
         Assert.Equal(start + coins, run.store.DevuelveMonedas());
         Assert.Equal((start + coins).ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -51,9 +51,9 @@ public sealed class TestCompruebaBolaDetenida
             ThrowAndSetDown(run, top);
 
             // At the latest the flight limit and the miss timer's longest delay end it.
-            run.host.driver.RunUntil(() => !run.ball.tiroRealizado, 10, $"the throw that settled on {name} in {scene} to end");
+            run.driver.RunUntil(() => !run.ball.tiroRealizado, 10, $"the throw that settled on {name} in {scene} to end");
             Assert.False(run.ball.canastaHecha, $"{scene}: the ball on {name} scored");
-            run.host.driver.RunSeconds(0.2);
+            run.driver.RunSeconds(0.2);
             Assert.Equal(run.host.Get("Respawn").transform.position, run.ball.transform.position);
             Assert.True(run.body.isKinematic);
             Assert.Equal(balls - 1, run.ball.tiros);
@@ -65,10 +65,10 @@ public sealed class TestCompruebaBolaDetenida
     public void TheDragThatLeftABallOnTheRoofOfLevel4Point1NoLongerLocksTheLevel()
     {
         using var run = new LevelRun("Level4.1").Ready();
-        run.host.driver.Drag(run.host.driver.ScreenPoint(0.5f, 0.55f), run.host.driver.ScreenPoint(0.44f, 0.80f));
+        run.driver.Drag(run.driver.ScreenPoint(0.5f, 0.55f), run.driver.ScreenPoint(0.44f, 0.80f));
 
-        run.host.driver.RunUntil(() => run.ball.tiroRealizado == false && run.body.isKinematic, 10, "the throw to end");
-        run.host.driver.Drag(run.host.driver.ScreenPoint(0.5f, 0.55f), run.host.driver.ScreenPoint(0.44f, 0.80f));
+        run.driver.RunUntil(() => run.ball.tiroRealizado == false && run.body.isKinematic, 10, "the throw to end");
+        run.driver.Drag(run.driver.ScreenPoint(0.5f, 0.55f), run.driver.ScreenPoint(0.44f, 0.80f));
         Assert.True(run.ball.tiroRealizado, "the next drag is taken");
     }
 
@@ -80,8 +80,8 @@ public sealed class TestCompruebaBolaDetenida
         var roof = Obstacles(run).Single(b => b.gameObject.name == "Roof");
         ThrowAndSetDown(run, TopOf(roof, 0.4f));
 
-        run.host.driver.RunUntil(() => !run.ball.tiroRealizado, 4, "the last throw to end");
-        run.host.driver.RunSeconds(1);
+        run.driver.RunUntil(() => !run.ball.tiroRealizado, 4, "the last throw to end");
+        run.driver.RunSeconds(1);
         Assert.True(run.ball.pausado);
         Assert.True(run.host.Get<GameOverController>().mostrando);
     }
@@ -94,12 +94,12 @@ public sealed class TestCompruebaBolaDetenida
         ThrowAndSetDown(run, new Vector2(sensor.X - 0.2f, sensor.Y + 0.05f + 0.4f));
         var limit = run.ball.GetComponent<CompruebaBolaDetenida>()!.tiempoVueloMaximo;
 
-        run.host.driver.RunSeconds(1.3);
+        run.driver.RunSeconds(1.3);
         Assert.True(run.ball.tiroRealizado, "not judged while the hoop nudges it");
         Assert.False(run.ball.bolaFallada);
         Assert.True(run.ball.transform.position.X > sensor.X - 0.2f + 0.005f, "nudged towards the centre");
 
-        run.host.driver.RunUntil(() => !run.ball.tiroRealizado, limit + 1.6, "the flight limit");
+        run.driver.RunUntil(() => !run.ball.tiroRealizado, limit + 1.6, "the flight limit");
         Assert.False(run.ball.canastaHecha);
     }
 
@@ -111,10 +111,10 @@ public sealed class TestCompruebaBolaDetenida
         run.body.gravityScale = 0;   // it rises for ever, above the screen, where no boundary stands
         var limit = run.ball.GetComponent<CompruebaBolaDetenida>()!.tiempoVueloMaximo;
 
-        run.host.driver.RunSeconds(limit - 0.5);
+        run.driver.RunSeconds(limit - 0.5);
         Assert.True(run.ball.tiroRealizado);
-        run.host.driver.RunUntil(() => !run.ball.tiroRealizado, 2.1, "the flight limit");
-        run.host.driver.RunSeconds(0.2);
+        run.driver.RunUntil(() => !run.ball.tiroRealizado, 2.1, "the flight limit");
+        run.driver.RunSeconds(0.2);
         Assert.Equal(run.host.Get("Respawn").transform.position, run.ball.transform.position);
     }
 
@@ -124,12 +124,12 @@ public sealed class TestCompruebaBolaDetenida
         using var run = new LevelRun("Level4.1").Ready();
         var roof = Obstacles(run).Single(b => b.gameObject.name == "Roof");
         ThrowAndSetDown(run, TopOf(roof, 0.4f));
-        run.host.driver.RunSeconds(0.3);
+        run.driver.RunSeconds(0.3);
         run.game.time.timeScale = 0;
 
-        run.host.driver.RunSeconds(3);
+        run.driver.RunSeconds(3);
         Assert.False(run.ball.bolaFallada, "judged while paused");
         run.game.time.timeScale = 1;
-        run.host.driver.RunUntil(() => !run.ball.tiroRealizado, 3, "the throw to end after the pause");
+        run.driver.RunUntil(() => !run.ball.tiroRealizado, 3, "the throw to end after the pause");
     }
 }

@@ -27,7 +27,7 @@ public sealed class TestHoopSensors
         var sensorTop = probe.host.Get("Hoop/Canasta").transform.position.Y + 0.05f;
         using var run = Glide(new Vector2(Hoop(probe).X, sensorTop + 0.4f + 0.004f), new Vector2(0, vy));
 
-        run.host.driver.RunSeconds(0.5);
+        run.driver.RunSeconds(0.5);
 
         Assert.Equal(scores, run.ball.canastaHecha);
         Assert.Equal(scores, run.ball.pausado);
@@ -45,12 +45,12 @@ public sealed class TestHoopSensors
         var tip = run.host.Get("Hoop/Red").transform.GetChild(0).GetChild(4);
         var rest = tip.localPosition;
 
-        run.host.driver.RunSeconds(0.1);
+        run.driver.RunSeconds(0.1);
 
         Assert.Equal(after, run.body.velocity.Y, 3);
         var flicked = after != vy;
         Assert.Equal(flicked, tip.localPosition.Y > rest.Y + 1);
-        run.host.driver.RunSeconds(1.5);
+        run.driver.RunSeconds(1.5);
         Assert.Equal(rest.Y, tip.localPosition.Y, 2);
     }
 
@@ -63,9 +63,9 @@ public sealed class TestHoopSensors
         using var run = Glide(new Vector2(centre - 0.2f, sensorTop + 0.4f), Vector2.Zero);
         run.body.gravityScale = 1;
 
-        run.host.driver.RunSeconds(0.9);
+        run.driver.RunSeconds(0.9);
         Assert.InRange(run.body.velocity.Length(), 0, 0.1f);
-        run.host.driver.RunSeconds(0.4);
+        run.driver.RunSeconds(0.4);
         Assert.True(run.ball.transform.position.X > centre - 0.2f + 0.005f, "pushed right, towards the centre");
         Assert.False(run.ball.canastaHecha, "a ball resting on the sensor scores nothing");
     }

@@ -18,7 +18,7 @@ public sealed class TestLevelScenes
     {
         using var run = new LevelRun(scene);
         run.Ready();
-        run.host.driver.RunSeconds(1);
+        run.driver.RunSeconds(1);
         Assert.True(run.body.isKinematic);
         Assert.Equal(run.host.Get("Respawn").transform.position, run.ball.transform.position);
     }

@@ -22,8 +22,8 @@ public sealed class TestTouchBall
 
         Assert.Equal(arms, t.golpear);
         Assert.Equal(arms, run.host.Get("Trayectory").transform.GetChild(0).gameObject.activeSelf);
-        run.host.driver.Release();
-        run.host.driver.RunSeconds(1);
+        run.driver.Release();
+        run.driver.RunSeconds(1);
         Assert.Equal(arms, run.ball.tiros == run.ball.tirosMax - 1);
         Assert.Equal(arms, !run.body.isKinematic);
     }
@@ -36,7 +36,7 @@ public sealed class TestTouchBall
         var forceAtMax = atMax.touch.force;
 
         using var longer = new LevelRun().Ready();
-        longer.DragBy(new Vector2(-1, -1) * (longer.touch.maxDistance * 1.5f / MathF.Sqrt(2) * 3f), longer.host.driver.ScreenPoint(0.9f, 0.2f));
+        longer.DragBy(new Vector2(-1, -1) * (longer.touch.maxDistance * 1.5f / MathF.Sqrt(2) * 3f), longer.driver.ScreenPoint(0.9f, 0.2f));
 
         Assert.Equal(longer.touch.maxDistance, longer.touch.distance);
         Assert.Equal(forceAtMax.X, longer.touch.force.X, 3);
@@ -62,14 +62,14 @@ public sealed class TestTouchBall
         var dots = run.host.Get("Trayectory/Dots").transform.right;
         Assert.True(dots.X > 0 && dots.Y > 0, $"the dots point along the throw, not the drag: {dots}");
 
-        run.host.driver.Release();
+        run.driver.Release();
         Assert.False(run.host.Get("IconoToque").transform.GetChild(0).gameObject.activeSelf);
         Assert.True(run.ball.tiroRealizado);
         Assert.True(run.thrower.GetBool("Lanzando"));
         Assert.True(run.body.isKinematic, "released, but still in the thrower's hands");
         Assert.Equal(run.ball.tirosMax, run.ball.tiros);
 
-        run.host.driver.RunUntil(() => !run.body.isKinematic, 1, "the release frame of the throw");
+        run.driver.RunUntil(() => !run.body.isKinematic, 1, "the release frame of the throw");
         run.host.Frame();
         Assert.Equal(run.ball.tirosMax - 1, run.ball.tiros);
         Assert.True(run.body.velocity.X > 0 && run.body.velocity.Y > 0, $"thrown up and right: {run.body.velocity}");
@@ -96,8 +96,8 @@ public sealed class TestTouchBall
         run.thrower.enabled = false;
 
         run.DragBy(new Vector2(-2, -3));
-        run.host.driver.Release();
-        run.host.driver.RunSeconds(2);
+        run.driver.Release();
+        run.driver.RunSeconds(2);
 
         Assert.True(run.body.isKinematic);
         Assert.Equal(run.ball.tirosMax, run.ball.tiros);
@@ -114,7 +114,7 @@ public sealed class TestTouchBall
         Assert.False(run.touch.isDragging);
 
         run.body.velocity = Vector2.Zero;
-        run.host.driver.MoveTo(run.host.pointer.position);
+        run.driver.MoveTo(run.host.pointer.position);
         Assert.True(run.touch.isDragging);
     }
 }

@@ -18,21 +18,21 @@ public sealed class TestAdsScript
         using var p = new GameRun().Open("MenuPrincipal", 3);
 
         Assert.Empty(p.trace.Of("ad"));
-        p.host.driver.Tap("BotonIconoMonedas");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonIconoMonedas");
+        p.driver.RunSeconds(0.5);
         Assert.True(p.ComponentOf<BotonMonedasPubliController>("BotonMonedasPubli").bloqueado);
-        p.host.driver.Tap("BotonCerrarTiendaMonedas");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonCerrarTiendaMonedas");
+        p.driver.RunSeconds(0.5);
 
         // The consent panel initialises the manager once the player has answered: one start, one request.
         p.host.Get<AdsScript>().InicializarAds();
-        p.host.driver.RunSeconds(2);
+        p.driver.RunSeconds(2);
         Assert.Single(Anuncios(p, "initialize"));
         Assert.Single(Anuncios(p, "request"));
         Assert.Equal(1, p.game.logLines.Count(l => l == "INICIALIZA ADS"));
 
-        p.host.driver.Tap("BotonIniciarJuego");
-        p.host.driver.RunUntilScene("Level1.1", 5);
+        p.driver.Tap("BotonIniciarJuego");
+        p.driver.RunUntilScene("Level1.1", 5);
     }
 
     [Theory]
@@ -42,8 +42,8 @@ public sealed class TestAdsScript
     public void EveryRequestCarriesTheNonPersonalisedMarkerExactlyWhenConsentIsNotZero(int consent, bool npa, bool? mediacion)
     {
         using var p = new GameRun(settings: Preferencias(consent)).Open("PruebaAds", 2);
-        p.host.driver.Tap("BotonBanner");
-        p.host.driver.RunSeconds(2);
+        p.driver.Tap("BotonBanner");
+        p.driver.RunSeconds(2);
 
         var pedidos = Anuncios(p, "request");
         Assert.Equal(["rewarded", "banner"], pedidos.Select(r => (string)r["format"]!));
@@ -59,10 +59,10 @@ public sealed class TestAdsScript
     {
         using var p = new GameRun(monedas: 50, settings: Preferencias(0)).Open("PruebaAds", 2);
 
-        p.host.driver.Tap("BotonVideo");
-        p.host.driver.RunUntil(() => p.game.Find("AdvertClose") != null, 1, "the advert");
-        p.host.driver.RunUntil(() => !p.game.isTakenOver, 8, "the advert to finish");
-        p.host.driver.RunSeconds(2);
+        p.driver.Tap("BotonVideo");
+        p.driver.RunUntil(() => p.game.Find("AdvertClose") != null, 1, "the advert");
+        p.driver.RunUntil(() => !p.game.isTakenOver, 8, "the advert to finish");
+        p.driver.RunSeconds(2);
 
         Assert.Single(Anuncios(p, "reward"));
         Assert.Equal(50, p.store.monedas);
@@ -76,8 +76,8 @@ public sealed class TestAdsScript
     {
         using var p = new GameRun(settings: Preferencias(0), ads: ads).Open("PruebaAds", 10);
 
-        p.host.driver.Tap("BotonVideo");
-        p.host.driver.RunSeconds(1);
+        p.driver.Tap("BotonVideo");
+        p.driver.RunSeconds(1);
 
         Assert.Single(Anuncios(p, "request"));
         Assert.Equal(linea == null ? 0 : 1, p.game.logLines.Count(l => l == linea));
@@ -109,11 +109,11 @@ public sealed class TestAdsScript
     {
         var red = new RedDeOtroHilo();
         using var p = new GameRun(monedas: 50, settings: Preferencias(0), adNetwork: red).Open("MenuPrincipal", 1);
-        p.host.driver.Tap("BotonIconoMonedas");
-        p.host.driver.RunSeconds(0.5);
+        p.driver.Tap("BotonIconoMonedas");
+        p.driver.RunSeconds(0.5);
 
-        p.host.driver.Tap("BotonMonedasPubli");
-        p.host.driver.RunUntil(() => p.store.monedas == 150, 5, "the reward");
+        p.driver.Tap("BotonMonedasPubli");
+        p.driver.RunUntil(() => p.store.monedas == 150, 5, "the reward");
 
         Assert.NotEmpty(red.hilos);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, red.hilos);

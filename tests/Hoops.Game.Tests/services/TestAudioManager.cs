@@ -31,16 +31,16 @@ public sealed class TestAudioManager
         using var d = new Device();
         d.WriteSettings("""{"primeraVez":1,"primeraVezConsent":1}""");
         d.Launch();
-        d.host.driver.RunUntilScene("MenuPrincipal", 4);
-        d.host.driver.RunSeconds(0.6);
-        d.host.driver.Tap("BotonOpciones");
-        d.host.driver.RunUntilScene("MenuOpciones", 2);
-        d.host.driver.RunSeconds(0.6);
-        d.host.driver.Tap("BotonVolverMenuPrincipal");
-        d.host.driver.RunUntilScene("MenuPrincipal", 2);
-        d.host.driver.RunSeconds(0.6);
-        d.host.driver.Tap("BotonIniciarJuego");
-        d.host.driver.RunUntilScene("Level1.1", 2);
+        d.driver.RunUntilScene("MenuPrincipal", 4);
+        d.driver.RunSeconds(0.6);
+        d.driver.Tap("BotonOpciones");
+        d.driver.RunUntilScene("MenuOpciones", 2);
+        d.driver.RunSeconds(0.6);
+        d.driver.Tap("BotonVolverMenuPrincipal");
+        d.driver.RunUntilScene("MenuPrincipal", 2);
+        d.driver.RunSeconds(0.6);
+        d.driver.Tap("BotonIniciarJuego");
+        d.driver.RunUntilScene("Level1.1", 2);
         d.host.Frame();
 
         Assert.Equal(1, Tracks(d.host));

@@ -14,6 +14,9 @@ internal sealed class Device : IDisposable
     public string folder { get; } = Directory.CreateTempSubdirectory("hoops-device").FullName;
     public RecordingTrace trace { get; private set; } = new();
     public HeadlessHost host => _host ?? throw new InvalidOperationException("the game has not been launched");
+
+    /// <summary>The host's driver: taps, drags, waits and named steps.</summary>
+    public Driver driver => host.driver;
     public GameRuntime game => host.game;
     public ISettingsStore settings => game.settings;
 

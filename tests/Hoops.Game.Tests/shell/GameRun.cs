@@ -26,6 +26,9 @@ internal sealed class GameRun : IDisposable
     }
 
     public HeadlessHost host { get; }
+
+    /// <summary>The host's driver: taps, drags, waits and named steps.</summary>
+    public Driver driver => host.driver;
     public RecordingTrace trace { get; } = new();
     public DataManager store => host.Get<DataManager>();
     public GameRuntime game => host.game;

@@ -20,7 +20,7 @@ public sealed class TestBotonProtocolo
 
     private static TestButton Boton(GameRun p) => p.host.Get<TestButton>();
     private static float Escala(GameRun p) => Boton(p).transform.localScale.X;
-    private static Vector2 Fuera(GameRun p) => p.host.driver.CenterOf("Otro");
+    private static Vector2 Fuera(GameRun p) => p.driver.CenterOf("Otro");
 
     public static TheoryData<VariantePulsacion, float, bool, bool> Variantes() => new()
     {
@@ -41,14 +41,14 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(modo);
 
-        p.host.driver.Press("TestButton");
+        p.driver.Press("TestButton");
 
         Assert.Equal(escala, Escala(p));
         Assert.Equal(suena ? 1 : 0, p.Sounds("click"));
         Assert.Equal(!paraAnimador, Boton(p).GetComponent<Animator>()!.enabled);
         Assert.Equal(0, Boton(p).actions);
 
-        p.host.driver.Release();
+        p.driver.Release();
 
         Assert.Equal(1f, Escala(p));
         Assert.Equal(1, Boton(p).actions);
@@ -60,9 +60,9 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(VariantePulsacion.R);
 
-        p.host.driver.Press("TestButton");
+        p.driver.Press("TestButton");
         Assert.Equal(1, Boton(p).actions);
-        p.host.driver.Release();
+        p.driver.Release();
 
         Assert.Equal((1, false, 1f, 0), (Boton(p).actions, Boton(p).botonTocado, Escala(p), p.Sounds("click")));
     }
@@ -72,8 +72,8 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir();
 
-        p.host.driver.Press("TestButton");
-        p.host.driver.Release(Fuera(p));
+        p.driver.Press("TestButton");
+        p.driver.Release(Fuera(p));
 
         Assert.Equal((1f, 0, false), (Escala(p), Boton(p).actions, Boton(p).botonTocado));
     }
@@ -83,8 +83,8 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir();
 
-        p.host.driver.Press("TestButton");
-        p.host.driver.Release(p.host.driver.CenterOf("Gemelo"));
+        p.driver.Press("TestButton");
+        p.driver.Release(p.driver.CenterOf("Gemelo"));
 
         Assert.Equal(1, Boton(p).actions);
     }
@@ -95,13 +95,13 @@ public sealed class TestBotonProtocolo
         using var p = Abrir();
         var menu = p.host.Get<BotonVolverMenuPrincipalController>();
 
-        p.host.driver.Tap("BotonVolverMenuPrincipal");
+        p.driver.Tap("BotonVolverMenuPrincipal");
         Assert.False(menu.botonTocado);
 
         // The same button, lifted over its own face beside the label, passes.
-        var (arribaIzquierda, _) = p.host.driver.Element("BotonVolverMenuPrincipal").GetScreenRect();
-        p.host.driver.Press(arribaIzquierda + new Vector2(4, 4));
-        p.host.driver.Release();
+        var (arribaIzquierda, _) = p.driver.Element("BotonVolverMenuPrincipal").GetScreenRect();
+        p.driver.Press(arribaIzquierda + new Vector2(4, 4));
+        p.driver.Release();
         Assert.True(menu.botonTocado);
     }
 
@@ -115,11 +115,11 @@ public sealed class TestBotonProtocolo
         if (estado == "locked") Boton(p).Bloquear(true);
         else Boton(p).botonTocado = true;
 
-        p.host.driver.Press("TestButton");
+        p.driver.Press("TestButton");
         Assert.Equal((1f, 0), (Escala(p), p.Sounds("click")));
         // A shrink made before the lock stays: the release does not touch the scale either.
         Boton(p).transform.localScale = new Vector3(0.9f, 0.9f, 1);
-        p.host.driver.Release();
+        p.driver.Release();
 
         Assert.Equal((0.9f, 0), (Escala(p), Boton(p).actions));
     }
@@ -131,9 +131,9 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(modo, visible: false);
 
-        p.host.driver.Press("TestButton");
+        p.driver.Press("TestButton");
         Assert.Equal((1f, 0, true), (Escala(p), p.Sounds("click"), Boton(p).GetComponent<Animator>()!.enabled));
-        p.host.driver.Release();
+        p.driver.Release();
 
         Assert.Equal(1, Boton(p).actions);
     }
@@ -145,8 +145,8 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(modo, gasta: false);
 
-        p.host.driver.Tap("TestButton");
-        p.host.driver.Tap("TestButton");   // two frames later: the click (0.05 s) is still sounding
+        p.driver.Tap("TestButton");
+        p.driver.Tap("TestButton");   // two frames later: the click (0.05 s) is still sounding
 
         Assert.Equal(clics, p.Sounds("click"));
         Assert.Equal(2, Boton(p).actions);

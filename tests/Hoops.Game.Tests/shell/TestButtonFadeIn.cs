@@ -16,9 +16,9 @@ public sealed class TestButtonFadeIn
         var ball = run.host.Get<Ball>();
         ball.tiros = 0;
         ball.CompruebaBolaFallada();
-        run.host.driver.RunUntil(() => run.game.FindObjectOfType<BotonVidasPubliController>()?.visible == true
+        run.driver.RunUntil(() => run.game.FindObjectOfType<BotonVidasPubliController>()?.visible == true
             && run.game.FindObjectOfType<BotonVidasReintentarController>()?.visible == true, 3, "the second chances");
-        run.host.driver.RunSeconds(0.5);
+        run.driver.RunSeconds(0.5);
 
         foreach (var name in new[] { "BotonVidasPubli", "BotonReintentar" })
         {
@@ -34,9 +34,9 @@ public sealed class TestButtonFadeIn
         using var run = new GameRun().Open("Level1.3");
         var panel = run.host.Get("CanvasChallengeComplete").transform;
         panel.GetChild(5).gameObject.SetActive(true);
-        run.host.driver.RunUntil(() => run.game.FindObjectOfType<BotonMenuFinalController>()?.visible == true, 2, "the menu button");
+        run.driver.RunUntil(() => run.game.FindObjectOfType<BotonMenuFinalController>()?.visible == true, 2, "the menu button");
 
-        run.host.driver.Press("BotonVolverMenu");
+        run.driver.Press("BotonVolverMenu");
         run.host.RunFrames(10);
         var button = run.host.Get("BotonVolverMenu").transform;
         Assert.Equal(0.9f, button.localScale.X);

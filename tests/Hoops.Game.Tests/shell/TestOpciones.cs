@@ -12,16 +12,16 @@ public sealed class TestOpciones
         var d = new Device();
         d.WriteSettings(settings);
         d.Launch("MenuPrincipal");
-        d.host.driver.RunSeconds(0.6);
+        d.driver.RunSeconds(0.6);
         GoToOptions(d);
         return d;
     }
 
     private static void GoToOptions(Device d)
     {
-        d.host.driver.Tap("BotonOpciones");
-        d.host.driver.RunUntilScene(BotonOpcionesController.EscenaOpciones, 2);
-        d.host.driver.RunSeconds(0.6);
+        d.driver.Tap("BotonOpciones");
+        d.driver.RunUntilScene(BotonOpcionesController.EscenaOpciones, 2);
+        d.driver.RunSeconds(0.6);
     }
 
     private static (float face, float note) Alphas(Device d)
@@ -38,14 +38,14 @@ public sealed class TestOpciones
         using var d = InOptions();
         Assert.Equal((1f, 1f), Alphas(d));
 
-        d.host.driver.Tap("BotonMusica");
+        d.driver.Tap("BotonMusica");
 
         Assert.Equal((0.5f, 1f), Alphas(d));
         Assert.Equal(0f, d.host.audioDevice.masterVolume);
         Assert.Equal(1, d.settings.GetInt(Preferencias.MusicaActivada));
 
         d.Launch();
-        d.host.driver.RunUntilScene("MenuPrincipal", 4);
+        d.driver.RunUntilScene("MenuPrincipal", 4);
         // The track starts silently, so switching sound on brings it in where it has got to.
         Assert.Equal(0f, d.host.audioDevice.masterVolume);
         Assert.Single(d.host.audioDevice.played, s => s.clip == "music" && s.loop);
@@ -53,7 +53,7 @@ public sealed class TestOpciones
         Assert.Equal((0.5f, 1f), Alphas(d));
         Assert.False(d.host.Get<BotonOpcionesMusicaController>().musicaActivada);
 
-        d.host.driver.Tap("BotonMusica");
+        d.driver.Tap("BotonMusica");
 
         Assert.Equal((1f, 1f), Alphas(d));
         Assert.Equal(1f, d.host.audioDevice.masterVolume);
@@ -66,17 +66,17 @@ public sealed class TestOpciones
         using var d = InOptions();
         Assert.Equal("flag_en", Flag(d));
 
-        d.host.driver.Tap("BotonMusica");
-        d.host.driver.Tap("BotonCambiarIdioma");
+        d.driver.Tap("BotonMusica");
+        d.driver.Tap("BotonCambiarIdioma");
         Assert.Equal("flag_es", Flag(d));
         Assert.Equal(1, d.settings.GetInt(Preferencias.Idioma));
-        d.host.driver.Tap("BotonVolverMenuPrincipal");
-        d.host.driver.RunUntilScene("MenuPrincipal", 2);
-        d.host.driver.RunSeconds(0.6);
+        d.driver.Tap("BotonVolverMenuPrincipal");
+        d.driver.RunUntilScene("MenuPrincipal", 2);
+        d.driver.RunSeconds(0.6);
         GoToOptions(d);
 
         Assert.Equal(("flag_es", 0.5f), (Flag(d), Alphas(d).face));
-        d.host.driver.Tap("BotonCambiarIdioma");
+        d.driver.Tap("BotonCambiarIdioma");
         Assert.Equal(("flag_en", 0), (Flag(d), d.settings.GetInt(Preferencias.Idioma)));
     }
 
@@ -89,7 +89,7 @@ public sealed class TestOpciones
 
         Assert.Equal(flag, Flag(d));
         Assert.Equal((1f, 1f), Alphas(d));
-        d.host.driver.Tap("BotonCambiarIdioma");
+        d.driver.Tap("BotonCambiarIdioma");
         Assert.Equal(idiomaAfterTap, d.settings.GetInt(Preferencias.Idioma));
     }
 
@@ -101,10 +101,10 @@ public sealed class TestOpciones
 
         for (var round = 0; round < 2; round++)
         {
-            d.host.driver.Tap("BotonSpecialThanks");
+            d.driver.Tap("BotonSpecialThanks");
             Assert.True(d.ChildrenActive(BotonOpcionesCreditosController.Panel));
-            d.host.driver.RunSeconds(0.4);
-            d.host.driver.Tap("BotonCerrarCreditos");
+            d.driver.RunSeconds(0.4);
+            d.driver.Tap("BotonCerrarCreditos");
             Assert.False(d.ChildrenActive(BotonOpcionesCreditosController.Panel));
         }
         Assert.Equal(before + 4, d.Clicks());
@@ -116,11 +116,11 @@ public sealed class TestOpciones
         using var d = InOptions("""{"primeraVez":1,"primeraVezConsent":1,"Consent":0}""");
         var initialised = d.LogCount("INICIALIZA ADS");
 
-        d.host.driver.Tap("BotonPrivacyPolicy");
+        d.driver.Tap("BotonPrivacyPolicy");
         Assert.True(d.ChildrenActive(ConsentController.Panel));
-        d.host.driver.RunSeconds(0.4);
-        d.host.driver.Tap("ButtonRechazar");
-        d.host.driver.RunSeconds(2);
+        d.driver.RunSeconds(0.4);
+        d.driver.Tap("ButtonRechazar");
+        d.driver.RunSeconds(2);
 
         Assert.Equal(1, d.settings.GetInt(Preferencias.Consent));
         Assert.Equal(initialised + 1, d.LogCount("INICIALIZA ADS"));
@@ -128,10 +128,10 @@ public sealed class TestOpciones
         Assert.Equal(BotonOpcionesController.EscenaOpciones, d.game.sceneName);
 
         // Asked again in the same visit, the panel answers again.
-        d.host.driver.Tap("BotonPrivacyPolicy");
-        d.host.driver.RunSeconds(0.4);
-        d.host.driver.Tap("ButtonAceptar");
-        d.host.driver.RunSeconds(0.2);
+        d.driver.Tap("BotonPrivacyPolicy");
+        d.driver.RunSeconds(0.4);
+        d.driver.Tap("ButtonAceptar");
+        d.driver.RunSeconds(0.2);
         Assert.Equal((0, initialised + 2), (d.settings.GetInt(Preferencias.Consent), d.LogCount("INICIALIZA ADS")));
     }
 
@@ -140,7 +140,7 @@ public sealed class TestOpciones
     {
         using var d = InOptions();
 
-        d.host.driver.Tap("BotonTwitterDev");
+        d.driver.Tap("BotonTwitterDev");
 
         var c = d.game.config;
         Assert.Equal([c.Get("socialAppPrefix") + c.Get("developerHandle"), c.Get("socialWebProfile")], d.urls);
@@ -152,12 +152,12 @@ public sealed class TestOpciones
         using var d = new Device();
         d.WriteSettings("""{"primeraVez":1,"primeraVezConsent":1}""");
         d.Launch("MenuPrincipal");
-        d.host.driver.RunSeconds(0.6);
+        d.driver.RunSeconds(0.6);
 
-        d.host.driver.Tap("BotonOpciones");
-        d.host.driver.Tap("BotonOpciones");
-        d.host.driver.RunUntilScene(BotonOpcionesController.EscenaOpciones, 2);
-        d.host.driver.RunSeconds(1);
+        d.driver.Tap("BotonOpciones");
+        d.driver.Tap("BotonOpciones");
+        d.driver.RunUntilScene(BotonOpcionesController.EscenaOpciones, 2);
+        d.driver.RunSeconds(1);
 
         Assert.Equal(["MenuPrincipal", "MenuOpciones"], d.scenes);
         Assert.Equal(1, d.trace.Of("sound").Count(s => (string?)s["clip"] == "click"));

@@ -17,8 +17,8 @@ public sealed class TestPrimeraVez
     {
         var d = new Device();
         d.Launch();
-        d.host.driver.RunUntil(() => d.ChildrenActive(ConsentController.Panel) == true, 4, "the consent panel");
-        d.host.driver.RunSeconds(0.4);
+        d.driver.RunUntil(() => d.ChildrenActive(ConsentController.Panel) == true, 4, "the consent panel");
+        d.driver.RunSeconds(0.4);
         return d;
     }
 
@@ -34,11 +34,11 @@ public sealed class TestPrimeraVez
         Assert.Equal(["""{"name":"Nivel","parameters":{"level":1}}""", """{"name":"Rango","parameters":{"rango":0}}"""], d.Events());
         Assert.True(d.host.Get("CanvasDeveloper").transform.GetChild(0).gameObject.activeSelf);
 
-        d.host.driver.RunSeconds(3.4);
+        d.driver.RunSeconds(3.4);
         Assert.False(d.ChildrenActive(ConsentController.Panel));
-        d.host.driver.RunSeconds(0.2);
+        d.driver.RunSeconds(0.2);
         Assert.True(d.ChildrenActive(ConsentController.Panel));
-        d.host.driver.RunSeconds(5);
+        d.driver.RunSeconds(5);
         Assert.Equal(["Inicio"], d.scenes);
         Assert.Equal(0, d.LogCount(InitialisesAds));
     }
@@ -51,10 +51,10 @@ public sealed class TestPrimeraVez
         var before = File.ReadAllText(d.settingsPath);
         d.Launch();
 
-        d.host.driver.RunSeconds(3.4);
+        d.driver.RunSeconds(3.4);
         Assert.Equal(["Inicio"], d.scenes);
         Assert.True(d.host.Get("CanvasDeveloper").transform.GetChild(0).gameObject.activeSelf);
-        d.host.driver.RunUntilScene("MenuPrincipal", 1);
+        d.driver.RunUntilScene("MenuPrincipal", 1);
 
         Assert.Equal(before, File.ReadAllText(d.settingsPath));
         Assert.Empty(d.Events());
@@ -66,11 +66,11 @@ public sealed class TestPrimeraVez
     public void TheSecondLaunchAfterAFirstSendsNoMoreEvents()
     {
         using var d = UntilTheQuestion();
-        d.host.driver.Tap("ButtonAceptar");
-        d.host.driver.RunUntilScene("MenuPrincipal", 3);
+        d.driver.Tap("ButtonAceptar");
+        d.driver.RunUntilScene("MenuPrincipal", 3);
 
         d.Launch();
-        d.host.driver.RunUntilScene("MenuPrincipal", 4);
+        d.driver.RunUntilScene("MenuPrincipal", 4);
 
         Assert.Equal(2, d.Events().Count);
         Assert.Equal([1, 1, 0, 0, 0], FiveKeys.Select(d.settings.GetInt));
@@ -83,17 +83,17 @@ public sealed class TestPrimeraVez
     {
         using var d = UntilTheQuestion();
 
-        d.host.driver.Tap(button);
+        d.driver.Tap(button);
 
         Assert.Equal((consent, 1), (d.settings.GetInt(Preferencias.Consent), d.settings.GetInt(Preferencias.PrimeraVezConsent)));
         Assert.Equal(1, d.LogCount(line));
         Assert.True(d.host.Get(button).transform.GetChild(2).gameObject.activeSelf);
-        d.host.driver.RunSeconds(0.1);
+        d.driver.RunSeconds(0.1);
         Assert.False(d.ChildrenActive(ConsentController.Panel));
         Assert.Equal(1, d.LogCount(InitialisesAds));
-        d.host.driver.RunSeconds(0.8);
+        d.driver.RunSeconds(0.8);
         Assert.Equal(["Inicio"], d.scenes);
-        d.host.driver.RunUntilScene("MenuPrincipal", 1);
+        d.driver.RunUntilScene("MenuPrincipal", 1);
     }
 
     [Theory]
@@ -104,12 +104,12 @@ public sealed class TestPrimeraVez
     {
         using var d = UntilTheQuestion();
 
-        d.host.driver.Tap(first);
-        d.host.driver.Tap(second);
+        d.driver.Tap(first);
+        d.driver.Tap(second);
 
         var other = first == "ButtonAceptar" ? "ButtonRechazar" : "ButtonAceptar";
         Assert.False(d.host.Get(other).transform.GetChild(2).gameObject.activeSelf);
-        d.host.driver.RunUntilScene("MenuPrincipal", 3);
+        d.driver.RunUntilScene("MenuPrincipal", 3);
         Assert.Equal(consent, d.settings.GetInt(Preferencias.Consent));
         Assert.Equal(1, d.LogCount(Accepted) + d.LogCount(Rejected));
         Assert.Equal(1, d.LogCount(InitialisesAds));
@@ -121,7 +121,7 @@ public sealed class TestPrimeraVez
     {
         using var d = UntilTheQuestion();
 
-        foreach (var link in new[] { "Link1", "Link2", "Link3", "Link4" }) d.host.driver.Tap(link);
+        foreach (var link in new[] { "Link1", "Link2", "Link3", "Link4" }) d.driver.Tap(link);
 
         var config = d.game.config;
         Assert.Equal(new[] { "privacyAdsNetwork", "privacyDeveloperGame", "privacyEngine", "privacyDeveloper" }.Select(config.Get), d.urls);
@@ -136,7 +136,7 @@ public sealed class TestPrimeraVez
         d.WriteSettings("""{"primeraVez":1,"primeraVezConsent":7}""");
         d.Launch();
 
-        d.host.driver.RunUntilScene("MenuPrincipal", 4);
+        d.driver.RunUntilScene("MenuPrincipal", 4);
 
         Assert.Equal(7, d.settings.GetInt(Preferencias.PrimeraVezConsent));
     }

@@ -22,6 +22,9 @@ internal sealed class StoreProcess : IDisposable
 
     public string dataFolder { get; }
     public HeadlessHost host { get; }
+
+    /// <summary>The host's driver: taps, drags, waits and named steps.</summary>
+    public Driver driver => host.driver;
     public RecordingTrace trace { get; } = new();
     public string savePath => dataFolder + "/save.dat";
     public IReadOnlyList<string> log => host.game.logLines;

@@ -94,9 +94,9 @@ public sealed class TestSaveRanges : IDisposable
         var counter = run.host.Get<MonedasController>();
 
         counter.SumarMonedas(1);
-        run.host.driver.RunSeconds(0.5);
+        run.driver.RunSeconds(0.5);
         counter.SumarMonedasPremio(150);
-        run.host.driver.RunSeconds(2);   // a count-up that wrapped round would still be counting
+        run.driver.RunSeconds(2);   // a count-up that wrapped round would still be counting
 
         Assert.Equal(int.MaxValue, counter.cantidadMonedas);
         Assert.Equal(int.MaxValue, run.store.DevuelveMonedas());
