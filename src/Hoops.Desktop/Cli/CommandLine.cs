@@ -60,12 +60,14 @@ public static class CommandLine
         var fps = new Option<int?>("--fps") { Description = $"Headless virtual frame rate (default {HeadlessHost.DefaultFramesPerSecond}), to try the game at other rates", HelpName = "N", CustomParser = ParseFps };
         var script = new Option<string?>("--script") { Description = "Drive the game from a script of commands", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write JSON lines of what happened", HelpName = "FILE" };
+        var monkey = new Option<int?>("--monkey") { Description = "Headless: N random events over every scene with invariants checked every frame (see --seed)", HelpName = "N", CustomParser = ParseMonkey };
 
         var root = new RootCommand("Hoops, a basketball-shooting game.");
-        foreach (var o in new Option[] { dataDir, screen, scene, seed, clock, ads, headless, fps, script, trace }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, screen, scene, seed, clock, ads, headless, fps, script, trace, monkey }) root.Options.Add(o);
         root.Validators.Add(r =>
         {
-            if (r.GetResult(fps) != null && !r.GetValue(headless)) r.AddError("--fps needs --headless: a window runs at the display's rate");
+            if (r.GetResult(fps) != null && !r.GetValue(headless) && r.GetResult(monkey) == null) r.AddError("--fps needs --headless: a window runs at the display's rate");
+            if (r.GetResult(monkey) != null && r.GetResult(script) != null) r.AddError("--monkey and --script both drive the game: give one");
         });
 
         HostArgs Read(ParseResult r) => new()
@@ -80,6 +82,9 @@ public static class CommandLine
             fps = r.GetValue(fps),
             script = r.GetValue(script),
             trace = r.GetValue(trace),
+            monkey = r.GetValue(monkey),
+            // The monkey plays on a scratch folder of its own unless told otherwise: it must never touch a player's save.
+            dataDirGiven = r.GetResult(dataDir) is { Implicit: false },
         };
         return (root, Read);
     }
@@ -94,6 +99,14 @@ public static class CommandLine
             && w is >= 16 and <= 16384 && h is >= 16 and <= 16384)
             return (w, h);
         r.AddError($"--screen takes WxH in pixels, e.g. 540x960 (got '{text}')");
+        return null;
+    }
+
+    private static int? ParseMonkey(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) return n;
+        r.AddError($"--monkey takes a number of events from 1 up, e.g. 20000 (got '{text}')");
         return null;
     }
 

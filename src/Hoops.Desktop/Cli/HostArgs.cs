@@ -30,6 +30,10 @@ public sealed record HostArgs
     public int? fps { get; init; }
     public string? script { get; init; }
     public string? trace { get; init; }
+    /// <summary>The monkey's number of random events; null runs the game as usual.</summary>
+    public int? monkey { get; init; }
+    /// <summary>Whether --data-dir was given, rather than the default folder.</summary>
+    public bool dataDirGiven { get; init; }
 
     /// <summary>Not a flag: tests and the window smoke run point it at a scratch content folder (HOOPS_CONTENT_ROOT).</summary>
     public string? contentRoot { get; init; } = Environment.GetEnvironmentVariable("HOOPS_CONTENT_ROOT") is { Length: > 0 } r ? r : null;

@@ -38,6 +38,7 @@ public static class Launcher
         try
         {
             if (args.trace != null) trace = new JsonLinesTrace(args.trace);
+            if (args.monkey is { } events) return RunMonkey(args, events, contentRoot, trace, output);
             return args.headless
                 ? RunHeadless(args, contentRoot, script, trace, output, error)
                 : WindowHost.Run(args, contentRoot, script, trace, output, error);
@@ -69,6 +70,31 @@ public static class Launcher
             return Ok;
         }
         return RunScript(host, script, trace == null ? output : null, error);
+    }
+
+    /// <summary>The start of every monkey run that gives no --clock, so a seed and an event number always reproduce a run.</summary>
+    public static readonly DateTime MonkeyClockStart = new(2026, 12, 24, 12, 0, 0);
+
+    /// <summary>The monkey, headless, on its own scratch data folder unless --data-dir names one; exit 1 when it found errors.</summary>
+    private static int RunMonkey(HostArgs args, int events, string contentRoot, JsonLinesTrace? trace, TextWriter output)
+    {
+        var (w, h) = args.screen ?? (HostArgs.DefaultHeadlessWidth, HostArgs.DefaultHeadlessHeight);
+        var scratch = args.dataDirGiven ? null : Directory.CreateTempSubdirectory("hoops-monkey").FullName;
+        try
+        {
+            using var host = new HeadlessHost(dataFolder: scratch ?? args.dataDir, width: w, height: h, seed: args.seed,
+                clockStart: args.clock ?? MonkeyClockStart, assemblies: ComponentAssemblies, trace: trace, failOnError: false,
+                contentRoot: contentRoot, framesPerSecond: args.fps ?? HeadlessHost.DefaultFramesPerSecond, logProblems: output, ads: args.adsMode);
+            trace?.Attach(() => host.realTime, () => host.game.time.frameCount);
+            if (!StartScene(host.game, args.scene, output)) return RunFailed;
+            var report = new Monkey.MonkeyRun(host, args.seed, output).Run(events);
+            output.Write(report + "\n");
+            return report.errors.Count == 0 ? Ok : RunFailed;
+        }
+        finally
+        {
+            if (scratch != null) Directory.Delete(scratch, recursive: true);
+        }
     }
 
     /// <summary>Loads the first scene; a broken scene file is reported, not thrown.</summary>

@@ -81,7 +81,15 @@ public class BotonTutorialDesafioDiarioSiguienteController : BotonController
         AsignarEtiqueta(TextoSiguiente);
         MostrarPagina(0, true);
         MostrarPagina(1, false);
-        transform.parent?.parent?.gameObject.SetActive(false);
+        // The help button may have shown the tutorial again while it slid out: then it stays, backdrop and panel
+        // together, or the backdrop alone would cover the menu and take every touch.
+        if (!FondoVisible()) transform.parent?.parent?.gameObject.SetActive(false);
+    }
+
+    private bool FondoVisible()
+    {
+        var canvas = Find(TutorialDesafioDiario.Nombre)?.transform;
+        return canvas != null && canvas.childCount > 0 && canvas.GetChild(0).gameObject.activeSelf;
     }
 
     private void MostrarPagina(int pagina, bool activa)

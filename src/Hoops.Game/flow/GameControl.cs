@@ -93,16 +93,24 @@ public class GameControl : Behaviour
     public void FadingNextLevel() => StartCoroutine(FundidoYCarga(transitionBasicaFinal));
     public void FadingNextLevel2() => StartCoroutine(FundidoYCarga(transitionBasicaFinal2));
 
-    /// <summary>Covers the screen with the overlay, waits until it is fully opaque, then loads <see cref="levelName"/>.</summary>
+    /// <summary>
+    /// Covers the screen with the overlay, waits until it is fully opaque, then loads <see cref="levelName"/>. A load
+    /// that fails (no such scene, a broken one) keeps this scene, so the overlay is lifted again: the player is never
+    /// left before a covered screen that takes no touch.
+    /// </summary>
     private IEnumerator FundidoYCarga(GameObject? overlay)
     {
-        var imagen = ActivarPrimerHijo(overlay)?.GetComponent<Image>();
+        var hijo = ActivarPrimerHijo(overlay);
+        var imagen = hijo?.GetComponent<Image>();
         // Without an overlay to wait for, the scene still changes; it only loses its fade.
         if (imagen != null)
         {
             while (imagen.color.a != 1f) yield return null;
         }
         game.LoadScene(levelName);
+        // A load that worked has destroyed this object by the next frame, and this sequence with it.
+        yield return null;
+        hijo?.SetActive(false);
     }
 
     private static GameObject? ActivarPrimerHijo(GameObject? overlay)

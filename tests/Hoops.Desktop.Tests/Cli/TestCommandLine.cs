@@ -27,6 +27,9 @@ public sealed class TestCommandLine
     [InlineData("--headless", "--fps", "fast")]
     [InlineData("--headless", "--fps", "1001")]
     [InlineData("--fps", "20")]
+    [InlineData("--monkey", "0")]
+    [InlineData("--monkey", "many")]
+    [InlineData("--monkey", "100", "--script", "s.txt")]
     [InlineData("stray")]
     public void ABadFlagOrValuePrintsTheUsageAndExits2WithoutStarting(params string[] args)
     {
@@ -50,6 +53,7 @@ public sealed class TestCommandLine
         Assert.Equal("Nivel1", a.scene);
         Assert.Equal(7, a.seed);
         Assert.Equal(new DateTime(2026, 12, 31, 23, 30, 0), a.clock);
+        Assert.True(a.dataDirGiven);
         Assert.Equal("fail", a.ads);
         Assert.True(a.headless);
         Assert.Equal(20, a.fps);
@@ -67,6 +71,8 @@ public sealed class TestCommandLine
         Assert.Null(a.clock);
         Assert.False(a.headless);
         Assert.Null(a.fps);
+        Assert.Null(a.monkey);
+        Assert.False(a.dataDirGiven);
         Assert.Equal("ready", a.ads);
         Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Hoops"), a.dataDir);
     }

@@ -77,6 +77,24 @@ public sealed class TestTutorialDesafioDiario
     }
 
     [Fact]
+    public void ShowingItAgainWhileItSlidesOutLeavesItWholeAndItStillCloses()
+    {
+        using var p = new ChallengeRun(new ChallengeSave()).Open("MenuPrincipal");
+        p.TapAndWait("BotonDesafioDiario");
+        p.TapAndWait("BotonTutorialDesafioDiario");
+        p.TapAndWait("BotonSiguiente", 0.1);
+        p.host.driver.Tap("BotonSiguiente");
+        p.TapAndWait("BotonTutorialDesafioDiario", 1);
+
+        // Backdrop and panel together: a backdrop alone would cover the menu and take every touch.
+        Assert.True(p.ChildActive(Tutorial, 0) && p.ChildActive(Tutorial, 1));
+        Assert.True(p.ChildActive(Paginas, 0));
+        p.TapAndWait("BotonSiguiente", 0.1);
+        p.TapAndWait("BotonSiguiente", 1);
+        Assert.False(p.ChildActive(Tutorial, 0) || p.ChildActive(Tutorial, 1));
+    }
+
+    [Fact]
     public void QuittingOnTheSecondPageLeavesTheTutorialToBeShownAgain()
     {
         string carpeta;

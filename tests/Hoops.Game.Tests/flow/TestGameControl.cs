@@ -95,4 +95,21 @@ public sealed class TestGameControl
         run.control.ReiniciarNivel();
         run.driver.RunUntilScene("Level2.1", 2);
     }
+
+    [Fact]
+    public void ALoadThatFailsLiftsTheOverlayAgainSoTheSceneStillTakesTouches()
+    {
+        using var run = new LevelRun("Level1.2");
+        run.host.failOnError = false;
+        run.control.levelName = "Novice9.9";
+        run.control.FadingNextLevel2();
+        var overlay = run.host.game.FindIncludingInactive("TransicionFinal2")!.transform.GetChild(0).gameObject;
+
+        run.host.driver.RunSeconds(1.5);
+
+        Assert.Equal("Level1.2", run.host.game.sceneName);
+        Assert.False(overlay.activeSelf, "the fade is lifted after the load failed");
+        Assert.Contains(run.host.game.logLines, l => l.Contains("'Novice9.9'", StringComparison.Ordinal));
+        Assert.NotNull(run.host.driver.Element("BotonPausa"));
+    }
 }
