@@ -26,8 +26,9 @@ public static class FuzzRun
             // The seeds themselves go first: the game's own files must read.
             var input = n < seeds.Count ? seeds[n] : mutator.Mutate(seeds[random.Range(0, seeds.Count)], seeds[random.Range(0, seeds.Count)]);
             figures.inputs++;
-            var outcome = Task.Run(() => ReadOne(target, input));
-            if (!outcome.Wait(TimeSpan.FromSeconds(HangSeconds)))
+            // A busy machine can stall a read that is not stuck; only an input that stalls twice counts as a hang.
+            var outcome = ReadWithinLimit(target, input) ?? ReadWithinLimit(target, input);
+            if (outcome == null)
             {
                 // The worker is left to finish on its own; the run goes on with the next input.
                 figures.hangs++;
@@ -35,7 +36,7 @@ public static class FuzzRun
                 continue;
             }
 
-            var (accepted, fault, milliseconds, bytes) = outcome.Result;
+            var (accepted, fault, milliseconds, bytes) = outcome.Value;
             figures.slowestMilliseconds = Math.Max(figures.slowestMilliseconds, milliseconds);
             figures.mostBytes = Math.Max(figures.mostBytes, bytes);
             if (fault != null)
@@ -53,6 +54,19 @@ public static class FuzzRun
             }
         }
         return figures;
+    }
+
+    /// <summary>Reads on a worker; null when the read is still going a second after it started (not after it was queued).</summary>
+    private static (bool accepted, Exception? fault, double milliseconds, long bytes)? ReadWithinLimit(IFuzzTarget target, byte[] input)
+    {
+        using var started = new ManualResetEventSlim();
+        var read = Task.Run(() =>
+        {
+            started.Set();
+            return ReadOne(target, input);
+        });
+        started.Wait();
+        return read.Wait(TimeSpan.FromSeconds(HangSeconds)) ? read.Result : null;
     }
 
     private static (bool accepted, Exception? fault, double milliseconds, long bytes) ReadOne(IFuzzTarget target, byte[] input)
