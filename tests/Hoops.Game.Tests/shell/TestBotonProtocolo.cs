@@ -18,7 +18,7 @@ public sealed class TestBotonProtocolo
         return p;
     }
 
-    private static TestButton Boton(GameRun p) => p.host.Get<TestButton>();
+    private static ProbeButton Boton(GameRun p) => p.host.Get<ProbeButton>();
     private static float Escala(GameRun p) => Boton(p).transform.localScale.X;
     private static Vector2 Fuera(GameRun p) => p.driver.CenterOf("Otro");
 
@@ -41,7 +41,7 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(modo);
 
-        p.driver.Press("TestButton");
+        p.driver.Press("ProbeButton");
 
         Assert.Equal(escala, Escala(p));
         Assert.Equal(suena ? 1 : 0, p.Sounds("click"));
@@ -60,7 +60,7 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(VariantePulsacion.R);
 
-        p.driver.Press("TestButton");
+        p.driver.Press("ProbeButton");
         Assert.Equal(1, Boton(p).actions);
         p.driver.Release();
 
@@ -72,7 +72,7 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir();
 
-        p.driver.Press("TestButton");
+        p.driver.Press("ProbeButton");
         p.driver.Release(Fuera(p));
 
         Assert.Equal((1f, 0, false), (Escala(p), Boton(p).actions, Boton(p).botonTocado));
@@ -83,7 +83,7 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir();
 
-        p.driver.Press("TestButton");
+        p.driver.Press("ProbeButton");
         p.driver.Release(p.driver.CenterOf("Gemelo"));
 
         Assert.Equal(1, Boton(p).actions);
@@ -115,7 +115,7 @@ public sealed class TestBotonProtocolo
         if (estado == "locked") Boton(p).Bloquear(true);
         else Boton(p).botonTocado = true;
 
-        p.driver.Press("TestButton");
+        p.driver.Press("ProbeButton");
         Assert.Equal((1f, 0), (Escala(p), p.Sounds("click")));
         // A shrink made before the lock stays: the release does not touch the scale either.
         Boton(p).transform.localScale = new Vector3(0.9f, 0.9f, 1);
@@ -131,7 +131,7 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(modo, visible: false);
 
-        p.driver.Press("TestButton");
+        p.driver.Press("ProbeButton");
         Assert.Equal((1f, 0, true), (Escala(p), p.Sounds("click"), Boton(p).GetComponent<Animator>()!.enabled));
         p.driver.Release();
 
@@ -145,8 +145,8 @@ public sealed class TestBotonProtocolo
     {
         using var p = Abrir(modo, gasta: false);
 
-        p.driver.Tap("TestButton");
-        p.driver.Tap("TestButton");   // two frames later: the click (0.05 s) is still sounding
+        p.driver.Tap("ProbeButton");
+        p.driver.Tap("ProbeButton");   // two frames later: the click (0.05 s) is still sounding
 
         Assert.Equal(clics, p.Sounds("click"));
         Assert.Equal(2, Boton(p).actions);
@@ -180,11 +180,11 @@ public sealed class TestBotonProtocolo
             { "objects": [
               { "name": "DataManager", "components": [ { "type": "DataManager" } ] },
               { "name": "Lienzo", "components": [ { "type": "Canvas" } ], "children": [
-                { "name": "TestButton", "rect": { "anchor": "center", "pos": [-200, 0], "size": [200, 100] },
+                { "name": "ProbeButton", "rect": { "anchor": "center", "pos": [-200, 0], "size": [200, 100] },
                   "components": [ { "type": "Image" }, { "type": "AudioSource", "clip": "click" }, { "type": "Animator", "controller": "quieto" },
-                                  { "type": "TestButton" }, { "type": "EventTrigger", "pointerDown": "Down", "pointerUp": "Up" } ],
+                                  { "type": "ProbeButton" }, { "type": "EventTrigger", "pointerDown": "Down", "pointerUp": "Up" } ],
                   "children": [ { "name": "Face", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "raycastTarget": false } ] } ] },
-                { "name": "TestButton", "rect": { "anchor": "center", "pos": [200, 0], "size": [200, 100] }, "components": [ { "type": "Image" } ],
+                { "name": "ProbeButton", "rect": { "anchor": "center", "pos": [200, 0], "size": [200, 100] }, "components": [ { "type": "Image" } ],
                   "children": [ { "name": "Gemelo", "rect": { "anchor": "stretch" } } ] },
                 { "name": "Otro", "rect": { "anchor": "center", "pos": [0, -300], "size": [200, 100] }, "components": [ { "type": "Image" } ] },
                 { "name": "BotonVolverMenuPrincipal", "rect": { "anchor": "center", "pos": [0, 300], "size": [300, 120] },

@@ -3,13 +3,13 @@ using Hoops.Game.Shell;
 namespace Hoops.Game.Tests.Shell;
 
 /// <summary>A button whose variant and spending a test chooses, counting its actions.</summary>
-public class TestButton : BotonController
+public class ProbeButton : BotonController
 {
     public VariantePulsacion mode = VariantePulsacion.A;
     public bool spends = true;
     public int actions;
 
-    protected override string nombreElemento => "TestButton";
+    protected override string nombreElemento => "ProbeButton";
     protected override VariantePulsacion variante => mode;
     protected override bool seGastaAlSoltar => spends;
 
