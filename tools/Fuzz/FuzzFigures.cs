@@ -7,6 +7,7 @@ public sealed class FuzzFigures
 {
     public required string target { get; init; }
     public required int seed { get; init; }
+    public double hangSeconds { get; init; } = FuzzRun.HangSeconds;
     public int inputs { get; set; }
     public int accepted { get; set; }
     public int refused { get; set; }
@@ -23,6 +24,6 @@ public sealed class FuzzFigures
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"{target}: {inputs} inputs (seed {seed}): {accepted} read, {refused} refused; {crashes} crashes, {hangs} hangs over " +
-        $"{FuzzRun.HangSeconds:0} s, {heavy} over {FuzzRun.HeavyBytes / (1024 * 1024)} MB; slowest {slowestMilliseconds:0.0} ms, " +
+        $"{hangSeconds:0} s, {heavy} over {FuzzRun.HeavyBytes / (1024 * 1024)} MB; slowest {slowestMilliseconds:0.0} ms, " +
         $"most allocated {mostBytes / 1024.0:0.0} KB");
 }

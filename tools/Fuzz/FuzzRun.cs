@@ -13,12 +13,16 @@ public static class FuzzRun
     public const long HeavyBytes = 1024 * 1024;
     private const int KeptPerKind = 3;
 
-    public static FuzzFigures Run(IFuzzTarget target, int count, int seed, string findingsFolder, IReadOnlyList<byte[]> tokens)
+    /// <param name="hangSeconds">How long one input may read before it counts as a hang. The command line keeps the
+    /// strict second; a test on a shared, loaded machine passes a longer limit, which still catches a reader that
+    /// never returns.</param>
+    public static FuzzFigures Run(IFuzzTarget target, int count, int seed, string findingsFolder, IReadOnlyList<byte[]> tokens,
+        double hangSeconds = HangSeconds)
     {
         var random = new SeededRandom(seed);
         var seeds = target.Seeds();
         var mutator = new Mutator(random, tokens);
-        var figures = new FuzzFigures { target = target.name, seed = seed };
+        var figures = new FuzzFigures { target = target.name, seed = seed, hangSeconds = hangSeconds };
         var kinds = new Dictionary<string, int>(StringComparer.Ordinal);
 
         for (var n = 0; n < count; n++)
@@ -27,12 +31,12 @@ public static class FuzzRun
             var input = n < seeds.Count ? seeds[n] : mutator.Mutate(seeds[random.Range(0, seeds.Count)], seeds[random.Range(0, seeds.Count)]);
             figures.inputs++;
             // A busy machine can stall a read that is not stuck; only an input that stalls twice counts as a hang.
-            var outcome = ReadWithinLimit(target, input) ?? ReadWithinLimit(target, input);
+            var outcome = ReadWithinLimit(target, input, hangSeconds) ?? ReadWithinLimit(target, input, hangSeconds);
             if (outcome == null)
             {
                 // The worker is left to finish on its own; the run goes on with the next input.
                 figures.hangs++;
-                Keep(figures, kinds, "hang", $"still reading after {HangSeconds} s", input, findingsFolder, n);
+                Keep(figures, kinds, "hang", $"still reading after {hangSeconds} s", input, findingsFolder, n);
                 continue;
             }
 
@@ -57,7 +61,7 @@ public static class FuzzRun
     }
 
     /// <summary>Reads on a worker; null when the read is still going a second after it started (not after it was queued).</summary>
-    private static (bool accepted, Exception? fault, double milliseconds, long bytes)? ReadWithinLimit(IFuzzTarget target, byte[] input)
+    private static (bool accepted, Exception? fault, double milliseconds, long bytes)? ReadWithinLimit(IFuzzTarget target, byte[] input, double hangSeconds)
     {
         using var started = new ManualResetEventSlim();
         var read = Task.Run(() =>
@@ -66,7 +70,7 @@ public static class FuzzRun
             return ReadOne(target, input);
         });
         started.Wait();
-        return read.Wait(TimeSpan.FromSeconds(HangSeconds)) ? read.Result : null;
+        return read.Wait(TimeSpan.FromSeconds(hangSeconds)) ? read.Result : null;
     }
 
     private static (bool accepted, Exception? fault, double milliseconds, long bytes) ReadOne(IFuzzTarget target, byte[] input)

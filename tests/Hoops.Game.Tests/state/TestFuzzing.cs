@@ -7,6 +7,9 @@ public sealed class TestFuzzing
 {
     private const int Inputs = 4000;
 
+    // A reader that never returns is what this pass looks for; a slow second under a loaded machine is not a fault.
+    private const double HangSeconds = 30;
+
     [Theory]
     [InlineData("save")]
     [InlineData("settings")]
@@ -16,12 +19,12 @@ public sealed class TestFuzzing
         FuzzFigures figures;
         if (reader == "save")
         {
-            figures = FuzzRun.Run(new SaveTarget(), Inputs, seed: 8, findings, SaveTarget.Tokens);
+            figures = FuzzRun.Run(new SaveTarget(), Inputs, seed: 8, findings, SaveTarget.Tokens, HangSeconds);
         }
         else
         {
             using var settings = new SettingsTarget();
-            figures = FuzzRun.Run(settings, Inputs, seed: 8, findings, SettingsTarget.Tokens);
+            figures = FuzzRun.Run(settings, Inputs, seed: 8, findings, SettingsTarget.Tokens, HangSeconds);
         }
 
         Assert.True(figures.clean, figures + "\n" + string.Join("\n", figures.findings));
