@@ -107,6 +107,8 @@ public class GameControl : Behaviour
         {
             while (imagen.color.a != 1f) yield return null;
         }
+        // A restart timed in real time can come due while the level is paused; the pause stays with this scene.
+        SalidaNivel.ReanudarSiPausado(game);
         game.LoadScene(levelName);
         // A load that worked has destroyed this object by the next frame, and this sequence with it.
         yield return null;

@@ -112,4 +112,19 @@ public sealed class TestGameControl
         Assert.Contains(run.host.game.logLines, l => l.Contains("'Novice9.9'", StringComparison.Ordinal));
         Assert.NotNull(run.host.driver.Element("BotonPausa"));
     }
+
+    [Fact]
+    public void ARestartThatComesDueWhileThePauseShowsLoadsTheLevelRunning()
+    {
+        using var run = new LevelRun("Level1.1").Ready();
+        run.control.ReiniciarNivelConTiempo(0.5f);   // as after a last miss
+        run.host.driver.Tap("BotonPausa");
+        Assert.Equal(0f, run.host.game.time.timeScale);
+
+        run.host.driver.RunUntil(() => run.host.game.sceneLoadCount > 1, 2, "the restart");
+        run.host.driver.RunFrames(2);
+
+        Assert.Equal("Level1.1", run.host.game.sceneName);
+        Assert.Equal(1f, run.host.game.time.timeScale);
+    }
 }
