@@ -38,19 +38,23 @@ public class MonedasController : Behaviour
         else if (tipo == 0) StartCoroutine(SumarCanastaNormal(PremiosMonedas.CanastaNormal));
     }
 
+    // Every grant and prize is credited to the store (and saved) before it is shown: the player may leave the screen
+    // while the counter still counts, and a scene change ends the counting, never the coins.
+
     public IEnumerator SumarCanastaNormal(int valor)
     {
+        FindObjectOfType<DataManager>()?.SumarMonedas(valor);
         _anim?.Play("Moneda_anim1");
         yield return new WaitForSecondsRealtime(0.075f);
         SonarMoneda();
         cantidadMonedas = Saturating.Add(cantidadMonedas, valor, 0);
         Mostrar();
-        FindObjectOfType<DataManager>()?.SumarMonedas(valor);
     }
 
     /// <summary>A perfect shot's coins land in two halves, with a click each, and reach the store once.</summary>
     public IEnumerator SumarCanastaPrimera(int valor)
     {
+        FindObjectOfType<DataManager>()?.SumarMonedas(valor);
         _anim?.Play("Moneda_anim2");
         yield return new WaitForSecondsRealtime(0.05f);
         SonarMoneda();
@@ -60,7 +64,6 @@ public class MonedasController : Behaviour
         SonarMoneda();
         cantidadMonedas = Saturating.Add(cantidadMonedas, valor / 2, 0);
         Mostrar();
-        FindObjectOfType<DataManager>()?.SumarMonedas(valor);
     }
 
     /// <summary>Shows a balance at once, after a charge; no sound, no pop.</summary>
@@ -73,7 +76,7 @@ public class MonedasController : Behaviour
     /// <summary>Counts up coins the caller has already credited to the store.</summary>
     public void SumarMonedasCompradas(int cantidad) => StartCoroutine(IniciarSumaMonedasCompradas(cantidad));
 
-    /// <summary>Counts up a prize; the store gets it only when the count-up has finished.</summary>
+    /// <summary>Credits a prize to the store at once, then counts it up on the counter.</summary>
     public void SumarMonedasPremio(int cantidad) => StartCoroutine(IniciarSumaMonedasPremio(cantidad));
 
     public IEnumerator IniciarSumaMonedasCompradas(int cantidad)
@@ -85,8 +88,8 @@ public class MonedasController : Behaviour
 
     public IEnumerator IniciarSumaMonedasPremio(int cantidad)
     {
-        yield return Contar(cantidad);
         FindObjectOfType<DataManager>()?.SumarMonedas(cantidad);
+        yield return Contar(cantidad);
         yield return null;
     }
 

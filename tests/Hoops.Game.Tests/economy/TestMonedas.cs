@@ -39,12 +39,13 @@ public sealed class TestMonedas
     [InlineData(2000, 20, 100)]
     [InlineData(5000, 50, 100)]
     [InlineData(5001, 100, 51)]
-    public void APrizeCountsUpInStepsByItsAmountAndReachesTheStoreAtTheEnd(int premio, int paso, int pasos)
+    public void APrizeReachesTheStoreAtOnceAndCountsUpInStepsByItsAmount(int premio, int paso, int pasos)
     {
         using var p = Menu(100);
 
         Contador(p).SumarMonedasPremio(premio);
-        Assert.Equal(100, p.store.monedas);
+        // Credited and saved with the call, so leaving the screen mid-count loses nothing.
+        Assert.Equal(100 + premio, p.store.monedas);
         var vistos = Mostrados(p, pasos * 0.02 + 0.5);
 
         // The first step shows at once, with the call; the last one may pass the total before settling on it.

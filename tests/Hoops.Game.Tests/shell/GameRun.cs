@@ -13,7 +13,7 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(int mundo = 1, int monedas = 0, bool tutorialSeleccionBolasMostrado = false, bool rateMostrado = false,
         int width = 1080, int height = 1920, string? contentRoot = null, IReadOnlyDictionary<string, int>? settings = null,
-        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null)
+        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null, int framesPerSecond = 60)
     {
         // Device preferences as a settings file the game reads when it starts.
         if (settings != null)
@@ -22,7 +22,7 @@ internal sealed class GameRun : IDisposable
             ("_tutorialSeleccionBolasMostrado", tutorialSeleccionBolasMostrado), ("_monedas", monedas));
         File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
         host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(GameRun).Assembly], trace: trace, contentRoot: contentRoot,
-            ads: ads, adNetwork: adNetwork);
+            ads: ads, adNetwork: adNetwork, framesPerSecond: framesPerSecond);
     }
 
     public HeadlessHost host { get; }
