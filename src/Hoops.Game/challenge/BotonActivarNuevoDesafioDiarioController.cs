@@ -9,6 +9,9 @@ namespace Hoops.Game.Challenge;
 /// a new one on its next frame; short of coins, it leads to the coin panel instead. The button locks itself while
 /// either sequence runs, so one tap charges at most once.
 /// </summary>
+[Child(".", children = 3, of = PanelDesafioDiario.Nombre)]
+[Child("1", typeof(Animator), of = PanelDesafioDiario.Nombre)]
+[Child("1", typeof(Animator), of = PanelMonedas, optional = true)]
 public class BotonActivarNuevoDesafioDiarioController : BotonController
 {
     public const string PanelMonedas = "CanvasTiendaMonedas";

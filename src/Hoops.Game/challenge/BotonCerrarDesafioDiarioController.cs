@@ -6,6 +6,7 @@ namespace Hoops.Game.Challenge;
 /// The close button of the play and of the played panel (a direct child of its panel): slides the panel out, then
 /// hides all of the challenge panel.
 /// </summary>
+[Child(".", children = 3, of = PanelDesafioDiario.Nombre)]
 public class BotonCerrarDesafioDiarioController : BotonController
 {
     private static readonly WaitForSecondsRealtime EsperaCierre = new(0.3f);

@@ -8,6 +8,13 @@ namespace Hoops.Game.Challenge;
 /// down every frame, renews it over two frames once it has ended (first the running flag goes, then a new window
 /// opens), and on a tap opens the challenge panel, or its tutorial until that has been completed once.
 /// </summary>
+[Child("0", typeof(Image))]
+[Child("0/2", typeof(Text))]
+[Child("1", typeof(Text))]
+[Child(".", children = 3, of = PanelDesafioDiario.Nombre, optional = true)]
+[Child("1", typeof(Animator), of = PanelDesafioDiario.Nombre, optional = true)]
+[Child("2", typeof(Animator), of = PanelDesafioDiario.Nombre, optional = true)]
+[Child("1", typeof(Animator), of = TutorialDesafioDiario.Nombre, optional = true)]
 public class BotonDesafioDiarioController : BotonController
 {
     public const string ClaveCiclo = "desafioUltimoRango";

@@ -8,6 +8,11 @@ namespace Hoops.Game.Challenge;
 /// with the two pages: page 0 is the holder's first child, page 1 its second. Its label is its first child's first
 /// child. "NEXT" turns page 0 into page 1, "GOT IT!" finishes; the first finish ever opens the challenge panel.
 /// </summary>
+[Child("0/0", typeof(Text))]
+[Child("1", typeof(Animator), of = TutorialDesafioDiario.Nombre)]
+[Child(".", children = 3, of = PanelDesafioDiario.Nombre, optional = true)]
+[Child("1", typeof(Animator), of = PanelDesafioDiario.Nombre, optional = true)]
+[Child("2", typeof(Animator), of = PanelDesafioDiario.Nombre, optional = true)]
 public class BotonTutorialDesafioDiarioSiguienteController : BotonController
 {
     private const string TextoSiguiente = "NEXT";

@@ -8,12 +8,14 @@ namespace Hoops.Game.Challenge;
 /// promotes at the third star of a rank, counts the top rank's total up, and saves each change as it is shown: a
 /// player who leaves the screen before the star arrives does not get it. All waits are in real time.
 /// </summary>
-public class CompruebaRangoController : Behaviour
+public class CompruebaRangoController : Behaviour, IDeclaresStructure
 {
     private static readonly WaitForSecondsRealtime EsperaInicial = new(0.1f);
     private static readonly WaitForSecondsRealtime EsperaSegundo = new(1f);
     private static readonly WaitForSecondsRealtime EsperaEfecto = new(0.15f);
     private static readonly WaitForSecondsRealtime EsperaFinal = new(0.5f);
+
+    public IEnumerable<ChildAttribute> DeclaredStructure() => PanelesRango.EstructuraAnimada;
 
     public int rango;
     public int estrellasRango;

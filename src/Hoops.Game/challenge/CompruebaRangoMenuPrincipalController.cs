@@ -3,8 +3,10 @@ using Hoops.Game.State;
 namespace Hoops.Game.Challenge;
 
 /// <summary>The rank display of the main menu: the panel of the player's rank with its gold stars, or the top rank's total.</summary>
-public class CompruebaRangoMenuPrincipalController : Behaviour
+public class CompruebaRangoMenuPrincipalController : Behaviour, IDeclaresStructure
 {
+    public IEnumerable<ChildAttribute> DeclaredStructure() => PanelesRango.EstructuraMenu;
+
     public int rango;
     public int estrellasRango;
     public int estrellasTotales;

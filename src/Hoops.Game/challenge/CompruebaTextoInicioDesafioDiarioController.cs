@@ -6,6 +6,7 @@ namespace Hoops.Game.Challenge;
 /// The intro texts of a challenge's first scene: child 1 introduces the real attempt, child 2 practice. Each start of
 /// practice or of the real attempt shows its intro once; restarts and later scenes of the same start do not.
 /// </summary>
+[Child(".", children = 3)]
 public class CompruebaTextoInicioDesafioDiarioController : Behaviour
 {
     public const int IntroReal = 1;

@@ -6,6 +6,7 @@ namespace Hoops.Game.Challenge;
 /// A countdown label on a screen other than the main menu: shows the hours left of the running window and never
 /// changes the window itself (only the menu button ends and renews it).
 /// </summary>
+[Child(".", typeof(Text))]
 public class CompruebaTiempoDesafioDiario : Behaviour
 {
     public bool desafioDiarioIniciado;

@@ -14,6 +14,33 @@ internal static class PanelesRango
 
     private static readonly Color Oro = new(1f, 0.95f, 0f, 1f);
 
+    /// <summary>The five panels as the menu's display walks them: the stars and the total.</summary>
+    public static readonly ChildAttribute[] EstructuraMenu = ConstruirEstructura(animada: false);
+
+    /// <summary>The five panels as the animated display walks them, with the sounds and effects it plays.</summary>
+    public static readonly ChildAttribute[] EstructuraAnimada = ConstruirEstructura(animada: true);
+
+    private static ChildAttribute[] ConstruirEstructura(bool animada)
+    {
+        Type[] Con(params Type[] tipos) => tipos;
+        var l = new List<ChildAttribute> { new(".") { children = RangoMaximo + 1 } };
+        for (var r = 0; r <= RangoMaximo; r++)
+        {
+            if (animada) l.Add(new ChildAttribute($"{r}", typeof(Animator), typeof(AudioSource)) { children = 4 });
+            if (r == RangoMaximo)
+            {
+                l.Add(new ChildAttribute($"{r}/{Grupo}/1", animada ? Con(typeof(Text), typeof(AudioSource)) : Con(typeof(Text))));
+                continue;
+            }
+            for (var i = 0; i < Estrellas; i++)
+            {
+                l.Add(new ChildAttribute($"{r}/{Grupo}/{i}", typeof(Image)));
+                if (animada) l.Add(new ChildAttribute($"{r}/{Grupo}/{i}/0", typeof(AudioSource)));
+            }
+        }
+        return l.ToArray();
+    }
+
     /// <summary>The panel of a rank; every rank above the top shows the top panel.</summary>
     public static GameObject? Panel(Transform display, int rango)
     {
