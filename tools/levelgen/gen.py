@@ -229,20 +229,24 @@ STYLE={
                   (2.4,9.6,0.28),(-0.6,2.4,0.22)])]},
 }
 
-def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None):
-    st=STYLE[world]
+def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None, partes=5, look=None, st=None, ball=None, extra=()):
+    # A world level takes its world's look; a challenge scene (world 0) names the world whose look it borrows.
+    look = look or world
+    st = st if st is not None else STYLE[world]
     idx = index if index is not None else float("%d.%d"%(world,parte))
     overrides={
-        "GameControl":{"components":[{"type":"GameControl","index":idx,"world":world,"numeroPartes":5,"parte":parte,
+        "GameControl":{"components":[{"type":"GameControl","index":idx,"world":world,"numeroPartes":partes,"parte":parte,
             "primerLevel":first,"levelName":name,"SiguienteLevelName":nxt}]},
         "Hoop":{"position":[hoop_pos[0],hoop_pos[1],0]},
         "Hoop/Poste":{"position":pole(hoop_pos[1])["position"],"components":pole(hoop_pos[1])["components"]},
         "ExplosionParticulasCanasta":{"position":[hoop_pos[0],hoop_pos[1]-0.3,0]},
     }
+    if ball:
+        overrides["Ball"]={"components":[dict({"type":"Ball"}, **ball)]}
     if st.get("backdrop"):
-        overrides["Background/Sky"]={"components":[sprite("sky_%d"%world,(22,36),-100)]}
-        overrides["Background/Skyline"]={"components":[sprite("skyline_%d"%world,(21,7),-90)]}
-        overrides["Background/GroundArt"]={"components":[sprite("ground_%d"%world,(24,6),-80)]}
+        overrides["Background/Sky"]={"components":[sprite("sky_%d"%look,(22,36),-100)]}
+        overrides["Background/Skyline"]={"components":[sprite("skyline_%d"%look,(21,7),-90)]}
+        overrides["Background/GroundArt"]={"components":[sprite("ground_%d"%look,(24,6),-80)]}
     if "camera" in st:
         # The screen fitting zooms in from world 3 on (to 15 - 5 on phones and 15 - 8 on tablets); a larger base keeps
         # the thrower and the backboard in view on every shape.
@@ -251,58 +255,136 @@ def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None):
     if st.get("deep_ground"):
         # The ground art reaches 20 below the ground's top; the tall screens' larger view would otherwise see the sky's end.
         overrides["Background/GroundArt"]={"position":[0,GROUND-10.0,0],
-            "components":[sprite("ground_%d"%world,(24,20),-80)]}
-        overrides["Background/Sky"]={"position":[0,0,0],"components":[sprite("sky_%d"%world,(22,40),-100)]}
+            "components":[sprite("ground_%d"%look,(24,20),-80)]}
+        overrides["Background/Sky"]={"position":[0,0,0],"components":[sprite("sky_%d"%look,(22,40),-100)]}
     if st.get("clouds") is False:
         overrides["Background/Cloud0"]={"active":False}
         overrides["Background/Cloud1"]={"active":False}
-    objs=[{"prefab":"Services"},{"prefab":"Level","overrides":overrides}]
+    objs=[{"prefab":"Services"},{"prefab":"Level","overrides":overrides}]+list(extra)
     if st.get("decor"):
         objs.append(obj("Decorado", [0,0,0], children=st["decor"]))
     objs+=obstacles
     return {"objects":objs}
 
+# The worlds get harder one step at a time, each bringing one kind of obstacle that the later worlds build on, measured
+# with the analysis (share of the fixed drag grid that scores, in brackets): world 1 the open court, the hoop moving
+# away and up (14.7 % down to 8 %); world 2 walls standing in the way (7.6-4.9 %); world 3 bars and roofs overhead
+# (5.8-4.0 %); world 4 angled boards (4.0-2.2 %); world 5 narrow gaps in a wall, under roofs at the end (2.2-0.9 %).
+# Each world's materials (obstacle_* sprites).
+BRICK="obstacle_brick"; STEEL="obstacle_girder"
+SLATE="obstacle_slate"; AMBER="obstacle_amber"
+MAGENTA="obstacle_neon_magenta"; CYAN="obstacle_neon_cyan"
+
+def gap(name, x, bottom, top, art, w=0.7, ceiling=None):
+    """A wall with a window: standing on the ground up to `bottom`, and a block from `top` up to the `ceiling` (6 above
+    the window unless the camera shows less: the zoomed worlds see up to about y = 9.5)."""
+    up = min(top+6.0, ceiling) if ceiling is not None else top+6.0
+    return [wall(name, x, bottom, w, art), box(name+"Top", x, (top+up)/2, w, up-top, art)]
+
 W1=[ # hoop (x, rim y), obstacles
-  ((3.2, 0.5), []),
-  ((4.0, 2.5), []),
-  ((2.8, 3.5), [box("Wall",-0.4,-6.0,0.6,6.0)]),
-  ((3.6,-1.5), [box("Bar",1.2,3.2,3.4,0.45)]),
-  ((3.0, 5.0), [box("Wall",0.6,-5.5,0.6,7.0), box("Ledge",-1.6,8.6,2.6,0.4)]),
+  ((-1.0,-4.5), []),
+  ((0.0,-5.0), []),
+  ((1.0,-4.5), []),
+  ((1.0,-3.5), []),
+  ((3.0,-3.5), []),
 ]
 W2=[
-  ((3.6, 1.5), [box("Ledge",0.6,-2.2,2.0,0.45,TIMBER)]),
-  ((2.6, 4.5), [box("Wall",0.3,-5.0,0.6,8.0,TIMBER)]),
-  ((4.0,-2.5), [box("Bar",1.6,2.2,3.6,0.45,TIMBER)]),
-  ((3.2, 6.5), [box("Wall",-0.8,-4.0,0.6,10.0,TIMBER)]),
-  ((3.8, 3.0), [box("Wall",0.5,-4.5,0.6,9.0,TIMBER), box("Bar",2.3,7.6,2.6,0.45,TIMBER)]),
+  ((2.0,-3.0), [wall("Wall",-0.5,-2.5,0.7,TIMBER)]),
+  ((1.0,-3.5), [wall("Wall",-1.5,-3.0,0.7,TIMBER)]),
+  ((2.0,-2.0), [wall("Wall",0.5,-3.5,0.7,TIMBER)]),
+  ((0.0,-2.5), [wall("Wall",-1.5,-2.0,0.7,TIMBER)]),
+  ((2.0,-2.0), [wall("Wall",-0.5,-1.5,0.7,TIMBER)]),
 ]
 
-# Worlds 3 to 5 play in the zoomed camera: the hoop stays within x <= 2.3 and rim y <= 2.2 and the obstacles below y = 4.5 so that they
-# backboard show on 9:16 and 3:4 screens. The thrower releases the ball at about (-4.15, -4.45).
-BRICK="obstacle_brick"; STEEL="obstacle_girder"
+# Worlds 3 to 5 play in the zoomed camera: the hoop stays within x <= 2.3 and rim y <= 2.2 and the obstacles below
+# y = 4.5 so that they and the backboard show on 9:16 and 3:4 screens. The thrower releases the ball at about (-4.15, -4.45).
 W3=[
-  ((1.6, 0.0), [wall("Wall",-1.2,-3.0,0.7,BRICK)]),
-  ((2.2, 0.6), [wall("Wall",-1.0,-1.0,0.7,BRICK), box("Roof",1.4,3.4,3.0,0.45,STEEL)]),
-  ((2.0, 1.8), [wall("Wall",-0.6,-1.5,0.7,BRICK), box("Bar",0.0,3.6,3.0,0.45,STEEL)]),
-  ((0.6,-2.2), [wall("Wall",-1.8,0.5,0.7,BRICK)]),
-  ((-0.4,2.0), [wall("Wall",-2.4,-1.0,0.7,BRICK), box("Bar",-1.8,4.3,2.0,0.45,STEEL)]),
+  ((1.0, 1.0), [box("Roof",0.6,3.9,3.0,0.45,STEEL)]),
+  ((2.2, 1.5), [box("Bar",-0.3,3.7,3.0,0.45,STEEL)]),
+  ((1.8, 2.2), [box("Bar",-0.7,4.3,3.0,0.45,STEEL)]),
+  ((0.0, 0.5), [box("Bar",-2.5,3.5,3.0,0.45,STEEL)]),
+  ((1.4, 0.0), [wall("Wall",-0.8,-0.5,0.7,BRICK), box("Roof",1.0,2.6,3.0,0.45,STEEL)]),
 ]
-SLATE="obstacle_slate"; AMBER="obstacle_amber"
 W4=[
-  ((2.2,-3.0), [wall("Wall",-0.4,-0.8,0.7,SLATE), box("Roof",0.6,0.6,4.6,0.45,AMBER)]),
-  ((1.8, 2.0), [wall("Wall",-1.8,-2.0,0.7,SLATE), box("Bar",-0.2,4.0,3.0,0.45,AMBER), wall("Post",0.4,-0.5,0.6,SLATE)]),
-  ((0.0, 1.5), [wall("Wall",-2.2,-1.0,0.7,SLATE), board("Board",(-3.4,2.2),(-1.4,3.4),0.35,AMBER)]),
-  ((2.2,-1.0), [wall("Wall",-0.6,1.0,0.7,SLATE)]),
-  ((1.0, 2.0), [wall("Wall",-2.0,-2.0,0.7,SLATE), box("Bar",-1.0,0.6,2.4,0.4,AMBER)]),
+  ((1.5,-1.0), [board("Board",(-1.5,0.0),(0.5,1.2),0.35,AMBER)]),
+  ((2.2, 0.5), [board("Board",(-0.8,4.0),(1.7,3.0),0.35,AMBER)]),
+  ((0.8,-0.5), [board("Board",(-2.2,3.0),(0.3,2.0),0.35,AMBER)]),
+  ((1.0, 0.5), [wall("Wall",-1.0,0.0,0.7,SLATE), board("Board",(-2.0,4.0),(0.5,3.0),0.35,AMBER)]),
+  ((2.0, 1.5), [board("Board",(-1.0,5.0),(1.5,4.0),0.35,AMBER)]),
 ]
-MAGENTA="obstacle_neon_magenta"; CYAN="obstacle_neon_cyan"
 W5=[
-  ((1.8, 0.5), [wall("Wall",-1.0,0.0,0.7,MAGENTA), box("Bar",0.8,3.4,2.8,0.4,CYAN)]),
-  ((2.2,-2.6), [wall("Wall",-0.2,0.0,0.7,MAGENTA), box("Roof",1.2,2.2,3.6,0.4,CYAN), wall("Post",-2.6,-3.0,0.6,MAGENTA)]),
-  ((2.0, 2.0), [wall("Wall",-1.4,0.5,0.7,MAGENTA), box("Bar",0.6,4.6,2.6,0.4,CYAN), wall("Post",0.6,-1.0,0.6,MAGENTA)]),
-  ((0.4, 2.2), [wall("Wall",-2.2,-0.5,0.7,MAGENTA), board("Board",(-1.4,4.3),(1.4,5.0),0.35,CYAN)]),
-  ((-0.6,1.8), [wall("Wall",-2.6,-1.0,0.7,MAGENTA), box("Bar",-1.8,4.4,2.0,0.4,CYAN), board("Board",(1.6,3.0),(3.2,3.8),0.35,CYAN)]),
+  ((0.4, 1.0), gap("Wall",-1.2,0.5,3.5,MAGENTA,ceiling=9.0)),
+  ((1.0, 1.5), gap("Wall",-1.0,1.5,4.5,MAGENTA,ceiling=9.0)),
+  ((0.4,-0.5), gap("Wall",-1.6,-0.5,2.5,MAGENTA,ceiling=9.0)+[box("Roof",0.7,1.3,3.0,0.4,CYAN)]),
+  ((1.6,-0.5), gap("Wall",-0.4,-0.5,2.5,MAGENTA,ceiling=9.0)+[box("Roof",1.9,1.7,3.0,0.4,CYAN)]),
+  ((2.2, 0.5), gap("Wall",0.2,0.5,3.5,MAGENTA,ceiling=9.0)+[box("Roof",2.5,2.7,3.0,0.4,CYAN)]),
 ]
+# ---- The daily challenges: a family per rank, three challenges of three parts each ("Novice1.1" to "Pro3.3"). Each
+# family leans on one kind of obstacle and gets harder from its first challenge to its third; the families get
+# harder in rank order. A challenge scene borrows a world's look but keeps the standard camera (the screen fitting
+# zooms world levels only), so the whole court is in play.
+FAMILY_LOOK={"Novice":1, "Amateur":2, "Expert":3, "Pro":4}
+FAMILIES=["Novice","Amateur","Expert","Pro"]
+CHALLENGES={
+  # Novice: the open court; the hoop moves away and up (8.9-4.9 %).
+  "Novice":[
+    [((3.0,-4.0), []), ((2.0,-3.0), []), ((4.0,-5.0), [])],
+    [((-1.0,-3.0), []), ((2.0,-2.0), []), ((0.0,-2.0), [])],
+    [((1.0,-2.0), []), ((3.0,-2.0), []), ((1.0,1.0), [])],
+  ],
+  # Amateur: bars over the path and ledges under it (5.8-3.1 %).
+  "Amateur":[
+    [((2.0,-2.0), [box("Bar",-1.0,5.0,3.6,0.45,STEEL)]),
+     ((1.0,-1.0), [box("Ledge",-1.5,-3.0,2.4,0.45,WOOD)]),
+     ((3.0,0.0), [box("Bar",-1.0,5.0,3.6,0.45,STEEL)])],
+    [((2.0,1.0), [box("Bar",2.0,5.0,3.6,0.45,STEEL)]),
+     ((2.0,1.0), [box("Ledge",-0.5,-1.0,2.4,0.45,WOOD)]),
+     ((1.0,-1.0), [box("Ledge",-0.5,-3.0,2.4,0.45,WOOD)])],
+    [((2.0,1.0), [box("Bar",2.0,9.0,3.6,0.45,STEEL)]),
+     ((3.0,0.0), [box("Bar",-1.0,3.0,3.6,0.45,STEEL)]),
+     ((3.0,0.0), [box("Ledge",1.5,-0.5,2.4,0.45,WOOD)])],
+  ],
+  # Expert: walls, and narrow gaps in them (4.0-1.3 %).
+  "Expert":[
+    [((3.0,0.0), [wall("Wall",0.5,-1.0,0.7,BRICK)]),
+     ((1.0,1.0), gap("Wall",-0.5,2.0,6.0,BRICK)),
+     ((3.0,0.0), [wall("Wall",0.5,1.0,0.7,BRICK)])],
+    [((1.0,1.0), gap("Wall",-1.5,0.0,4.0,BRICK)),
+     ((3.0,2.0), gap("Wall",0.5,3.0,7.0,BRICK)),
+     ((3.0,2.0), [wall("Wall",0.5,1.0,0.7,BRICK)])],
+    [((3.0,0.0), gap("Wall",0.5,0.5,3.5,BRICK)),
+     ((3.0,2.0), [wall("Wall",1.5,3.0,0.7,BRICK)]),
+     ((3.0,2.0), gap("Wall",1.5,3.0,7.0,BRICK))],
+  ],
+  # Pro: overhangs over the hoop, with a wall in front (2.7-0.9 %).
+  "Pro":[
+    [((2.0,-1.0), [box("Roof",2.3,1.0,3.6,0.45,AMBER), wall("Wall",-0.5,-1.5,0.7,SLATE)]),
+     ((4.0,1.0), [box("Roof",4.3,2.6,3.6,0.45,AMBER)]),
+     ((3.0,-1.0), [box("Roof",3.3,0.6,3.6,0.45,AMBER), wall("Wall",0.5,-1.5,0.7,SLATE)])],
+    [((3.0,0.0), [box("Roof",3.3,1.6,3.6,0.45,AMBER), wall("Wall",0.5,-1.0,0.7,SLATE)]),
+     ((4.0,1.0), [box("Roof",4.3,3.0,3.6,0.45,AMBER), wall("Wall",1.5,0.5,0.7,SLATE)]),
+     ((3.0,2.0), [box("Roof",1.8,3.6,3.6,0.45,AMBER), wall("Wall",0.5,1.0,0.7,SLATE)])],
+    [((2.0,-1.0), [box("Roof",1.4,0.6,3.6,0.45,AMBER), wall("Wall",-0.5,-1.5,0.7,SLATE)]),
+     ((3.0,2.0), [box("Roof",3.3,3.6,3.6,0.45,AMBER), wall("Wall",0.5,1.0,0.7,SLATE)]),
+     ((2.0,-1.0), [box("Roof",2.3,0.6,3.6,0.45,AMBER), wall("Wall",-0.5,-1.5,0.7,SLATE)])],
+  ],
+}
+
+def challenge_style(look):
+    st={k:v for k,v in STYLE[look].items() if k not in ("camera","sizeCamara","deep_ground")}
+    st["backdrop"]=True
+    return st
+
+def challenge_scene(family, n, parte, hoop_pos, obstacles):
+    name="%s%d.%d"%(family,n,parte)
+    first="%s%d.1"%(family,n)
+    nxt="%s%d.%d"%(family,n,parte+1) if parte<3 else "MenuPrincipal"
+    # Every level carries the practice pause panel (the Level prefab); a challenge's first scene adds the intro texts.
+    extra=[{"prefab":"IntroDesafioDiario"}] if parte==1 else []
+    look=FAMILY_LOOK[family]
+    return scene(name, 0, parte, hoop_pos, obstacles, first, nxt, index=float("%d.%d"%(n,parte)), partes=3,
+                 look=look, st=challenge_style(look), ball={"desafioDiario":True}, extra=extra)
+
 WORLDS=[(1,W1),(2,W2),(3,W3),(4,W4),(5,W5)]
 LAST_WORLD=WORLDS[-1][0]
 
@@ -327,4 +409,8 @@ if __name__=="__main__":
             else: nxt="MenuPrincipal"
             index = 1 if (w==1 and parte==1) else None
             write(ROOT+"/scenes/%s.json"%name, scene(name,w,parte,hp,obs,"Level%d.1"%w,nxt,index))
+    for family in FAMILIES:
+        for n,parts in enumerate(CHALLENGES[family], start=1):
+            for parte,(hp,obs) in enumerate(parts, start=1):
+                write(ROOT+"/scenes/%s%d.%d.json"%(family,n,parte), challenge_scene(family,n,parte,hp,obs))
     print("ok")

@@ -41,7 +41,7 @@ public sealed class TestBallJudgement
         Assert.True(run.ball.transform.position.X < edge + 1, $"judged at x {run.ball.transform.position.X}, the boundary is at {edge}");
         run.driver.RunUntil(() => !run.ball.bolaFallada, 0.5, "the reset");
 
-        run.ThrowDirect(60, 0.60f);   // a basket, unless a stale timer pulls the ball back on the way
+        run.ThrowDirect(72.5f, 0.40f);   // a basket, unless a stale timer pulls the ball back on the way
         run.driver.RunUntil(() => run.ball.canastaHecha, 3, "the second throw's basket");
     }
 

@@ -65,7 +65,7 @@ public sealed class TestCompletion
     public void ARealThrowThatScoresCompletesTheLevel()
     {
         using var run = new LevelRun("Level1.1").Ready();
-        run.ThrowDirect(60, 0.6f);
+        run.ThrowDirect(72.5f, 0.40f);
         run.driver.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
         run.driver.RunSeconds(1.2);
         Assert.True(run.ball.transform.position.Y < run.host.Get("Hoop/Canasta").transform.position.Y, "the ball dropped out of the net");

@@ -43,6 +43,7 @@ public sealed class TestCompruebaBolaDetenida
         using var probe = new LevelRun(scene);
         var radius = probe.ball.GetComponent<CircleCollider2D>()!.radius;
         var tops = Obstacles(probe).Select(b => (b.gameObject.name, TopOf(b, radius))).ToList();
+        var sloping = Obstacles(probe).Where(b => b.transform.rotation % 180f != 0f).Select(b => b.gameObject.name).ToHashSet();
 
         foreach (var (name, top) in tops)
         {
@@ -51,7 +52,10 @@ public sealed class TestCompruebaBolaDetenida
             ThrowAndSetDown(run, top);
 
             // At the latest the flight limit and the miss timer's longest delay end it.
-            run.driver.RunUntil(() => !run.ball.tiroRealizado, 10, $"the throw that settled on {name} in {scene} to end");
+            run.driver.RunUntil(() => !run.ball.tiroRealizado || run.ball.canastaHecha, 10, $"the throw that settled on {name} in {scene} to end");
+            // A board that slopes down to the hoop feeds it: a ball set down there rolls off into the basket, which
+            // ends the throw too. Nothing that stands level may score.
+            if (run.ball.canastaHecha && sloping.Contains(name)) continue;
             Assert.False(run.ball.canastaHecha, $"{scene}: the ball on {name} scored");
             run.driver.RunSeconds(0.2);
             Assert.Equal(run.host.Get("Respawn").transform.position, run.ball.transform.position);
@@ -62,20 +66,23 @@ public sealed class TestCompruebaBolaDetenida
     }
 
     [Fact]
-    public void TheDragThatLeftABallOnTheRoofOfLevel4Point1NoLongerLocksTheLevel()
+    public void ADragThatLeavesTheBallOnTheRoofOfLevel3Point1NoLongerLocksTheLevel()
     {
-        using var run = new LevelRun("Level4.1").Ready();
-        run.driver.Drag(run.driver.ScreenPoint(0.5f, 0.55f), run.driver.ScreenPoint(0.44f, 0.80f));
+        // This drag drops the ball on the roof over the hoop, where it comes to rest.
+        using var run = new LevelRun("Level3.1").Ready();
+        var roof = Obstacles(run).Single(b => b.gameObject.name == "Roof").transform.position;
+        run.driver.Drag(run.driver.ScreenPoint(0.5f, 0.55f), run.driver.ScreenPoint(0.44f, 0.82f));
+        run.driver.RunUntil(() => run.body.velocity.Length() < 0.1f && run.ball.transform.position.Y > roof.Y, 3, "the ball at rest on the roof");
 
         run.driver.RunUntil(() => run.ball.tiroRealizado == false && run.body.isKinematic, 10, "the throw to end");
-        run.driver.Drag(run.driver.ScreenPoint(0.5f, 0.55f), run.driver.ScreenPoint(0.44f, 0.80f));
+        run.driver.Drag(run.driver.ScreenPoint(0.5f, 0.55f), run.driver.ScreenPoint(0.44f, 0.82f));
         Assert.True(run.ball.tiroRealizado, "the next drag is taken");
     }
 
     [Fact]
     public void TheLastBallSettlingOnAnObstacleOpensTheGameOverPanel()
     {
-        using var run = new LevelRun("Level4.1").Ready();
+        using var run = new LevelRun("Level3.1").Ready();
         run.ball.tiros = 1;
         var roof = Obstacles(run).Single(b => b.gameObject.name == "Roof");
         ThrowAndSetDown(run, TopOf(roof, 0.4f));
@@ -121,7 +128,7 @@ public sealed class TestCompruebaBolaDetenida
     [Fact]
     public void APausedGameJudgesNothing()
     {
-        using var run = new LevelRun("Level4.1").Ready();
+        using var run = new LevelRun("Level3.1").Ready();
         var roof = Obstacles(run).Single(b => b.gameObject.name == "Roof");
         ThrowAndSetDown(run, TopOf(roof, 0.4f));
         run.driver.RunSeconds(0.3);

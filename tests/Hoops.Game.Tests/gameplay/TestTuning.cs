@@ -10,7 +10,10 @@ public sealed class TestTuning(ITestOutputHelper output)
 {
     [Theory]
     [MemberData(nameof(TestLevelScenes.Levels), MemberType = typeof(TestLevelScenes))]
-    public void EveryLevelCanBeScoredWithADragBetween40And80PercentOfTheMaximum(string scene)
+    public void EveryLevelCanBeScoredWithADragBetween40And80PercentOfTheMaximum(string scene) => AssertScores(scene, output);
+
+    /// <summary>Searches angles and strengths for throws that score in the scene; fails when there is none.</summary>
+    internal static void AssertScores(string scene, ITestOutputHelper output)
     {
         using var run = new LevelRun(scene);
         var found = new List<(float angle, float share)>();
