@@ -12,7 +12,8 @@ public class BotonIniciarDesafioDiarioController : BotonController
 {
     public const string PrimerDesafio = "Novice1.1";
 
-    private static readonly string[][] EscenasPorRango =
+    /// <summary>The first scene of each challenge, one row per rank below the top and one column per star held.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<string>> EscenasPorRango =
     [
         ["Novice1.1", "Novice2.1", "Novice3.1"],
         ["Amateur1.1", "Amateur2.1", "Amateur3.1"],
@@ -54,12 +55,12 @@ public class BotonIniciarDesafioDiarioController : BotonController
     /// </summary>
     public string CompruebaNombreDesafioDiario(int rango, int estrellasRango, int estrellasTotales, string nombreDesafioDiario)
     {
-        if (rango >= EscenasPorRango.Length)
+        if (rango >= EscenasPorRango.Count)
         {
             var ciclo = game.settings.GetInt(BotonDesafioDiarioController.ClaveCiclo);
             return ciclo >= 1 && ciclo <= CicloRangoMaximo.Length ? CicloRangoMaximo[ciclo - 1] : nombreDesafioDiario;
         }
-        if (rango < 0 || estrellasRango < 0 || estrellasRango >= EscenasPorRango[rango].Length) return nombreDesafioDiario;
+        if (rango < 0 || estrellasRango < 0 || estrellasRango >= EscenasPorRango[rango].Count) return nombreDesafioDiario;
         return EscenasPorRango[rango][estrellasRango];
     }
 }

@@ -52,6 +52,7 @@ public static class AnalyseCommand
         Parallel.For(0, scenes.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs },
             i => reports[i] = SceneAnalysis.Analyse(scenes[i], width, height));
         ReportTable.Write(output, reports, width, height);
+        DifficultyTable.Write(output, reports);
         return reports.All(r => r.scoring != null) ? 0 : 1;
     }
 
