@@ -30,6 +30,7 @@ public sealed partial class MonkeyRun
     private readonly TextWriter _output;
     private readonly string[] _scenes;
     private readonly List<string> _broken = new();
+    private readonly List<string> _jumpOrder = new();
     private readonly List<EventTrigger> _targets = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly MonkeyReport _report;
@@ -151,8 +152,26 @@ public sealed partial class MonkeyRun
         if (_driver.pointer.held) Release(_driver.pointer.position);
         _game.time.timeScale = 1f;
         _game.SetFocus(true);
-        _game.LoadScene(_scenes[_random.Range(0, _scenes.Length)]);
+        _game.LoadScene(NextJump());
         Step();
+    }
+
+    // Jumps go through the scenes in a shuffled order, a new shuffle each round, so every scene is visited once the
+    // jumps outnumber the scenes however many scenes the content has.
+    private string NextJump()
+    {
+        if (_jumpOrder.Count == 0)
+        {
+            _jumpOrder.AddRange(_scenes);
+            for (var i = _jumpOrder.Count - 1; i > 0; i--)
+            {
+                var j = _random.Range(0, i + 1);
+                (_jumpOrder[i], _jumpOrder[j]) = (_jumpOrder[j], _jumpOrder[i]);
+            }
+        }
+        var next = _jumpOrder[^1];
+        _jumpOrder.RemoveAt(_jumpOrder.Count - 1);
+        return next;
     }
 
     // ---- Frames, each followed by the checks ----

@@ -93,7 +93,7 @@ public sealed class TestCompletion
             run.ball.tiros = 1;
         }
 
-        run.ThrowDirect(60, 0.6f);
+        run.ThrowDirect(72.5f, 0.40f);
         run.driver.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
         run.driver.RunSeconds(1.9);
 
