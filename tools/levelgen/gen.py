@@ -229,14 +229,19 @@ STYLE={
                   (2.4,9.6,0.28),(-0.6,2.4,0.22)])]},
 }
 
+# The level that teaches the first shot carries the tutorial card; its controller leaves the ball to the card.
+TUTORIAL_LEVEL="Level1.1"
+
 def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None, partes=5, look=None, st=None, ball=None, extra=()):
     # A world level takes its world's look; a challenge scene (world 0) names the world whose look it borrows.
     look = look or world
     st = st if st is not None else STYLE[world]
     idx = index if index is not None else float("%d.%d"%(world,parte))
+    control={"type":"GameControl","index":idx,"world":world,"numeroPartes":partes,"parte":parte,
+        "primerLevel":first,"levelName":name,"SiguienteLevelName":nxt}
+    if name==TUTORIAL_LEVEL: control["CompruebaTutorial"]=True
     overrides={
-        "GameControl":{"components":[{"type":"GameControl","index":idx,"world":world,"numeroPartes":partes,"parte":parte,
-            "primerLevel":first,"levelName":name,"SiguienteLevelName":nxt}]},
+        "GameControl":{"components":[control]},
         "Hoop":{"position":[hoop_pos[0],hoop_pos[1],0]},
         "Hoop/Poste":{"position":pole(hoop_pos[1])["position"],"components":pole(hoop_pos[1])["components"]},
         "ExplosionParticulasCanasta":{"position":[hoop_pos[0],hoop_pos[1]-0.3,0]},
@@ -261,6 +266,7 @@ def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None, parte
         overrides["Background/Cloud0"]={"active":False}
         overrides["Background/Cloud1"]={"active":False}
     objs=[{"prefab":"Services"},{"prefab":"Level","overrides":overrides}]+list(extra)
+    if name==TUTORIAL_LEVEL: objs.append({"prefab":"PanelTutorial"})
     if st.get("decor"):
         objs.append(obj("Decorado", [0,0,0], children=st["decor"]))
     objs+=obstacles

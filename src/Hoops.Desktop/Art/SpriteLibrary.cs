@@ -68,6 +68,7 @@ public static class SpriteLibrary
         all.AddRange(GroundArt.Sprites());
         all.AddRange(ActorArt.Sprites());
         all.AddRange(ObstacleArt.Sprites());
+        all.AddRange(HandArt.Sprites());
         return all.ToDictionary(d => d.name, StringComparer.Ordinal);
     }
 }

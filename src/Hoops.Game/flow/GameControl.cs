@@ -48,8 +48,9 @@ public class GameControl : Behaviour
     private IEnumerator Intro(float valor)
     {
         yield return new WaitForSecondsRealtime(valor);
-        // A tutorial level keeps the ball locked; the tutorial lets it go.
-        if (!CompruebaTutorial) CheckPause.Instancia(game)?.RenaudarBola();
+        // A tutorial level keeps the ball locked while its card is still to come; the card lets it go. Once the card
+        // has been shown (or when the level has none to show), the intro frees the ball as in any level.
+        if (!CompruebaTutorial || !TutorialWorlds.SeMostrara(game)) CheckPause.Instancia(game)?.RenaudarBola();
     }
 
     // ---- Scene changes ----

@@ -2,15 +2,21 @@ using Hoops.Engine;
 using Hoops.Game.Flow;
 using Hoops.Game.Gameplay;
 using Hoops.Game.State;
+using Hoops.Game.Tests.State;
 
 namespace Hoops.Game.Tests.Gameplay;
 
 /// <summary>One headless run of a real level scene from the game's content, with helpers to aim and throw.</summary>
 internal sealed class LevelRun : IDisposable
 {
-    public LevelRun(string scene = "Level1.2", int width = 1080, int height = 1920, int seed = 1, Action<DataManager>? store = null)
+    /// <param name="tutorialMostrado">Starts from a save whose first-shot tutorial was already closed, so Level1.1 plays
+    /// like any level; false starts from a fresh save.</param>
+    public LevelRun(string scene = "Level1.2", int width = 1080, int height = 1920, int seed = 1, Action<DataManager>? store = null,
+        bool tutorialMostrado = true)
     {
         host = new HeadlessHost(width: width, height: height, seed: seed, assemblies: [typeof(Ball).Assembly]);
+        if (tutorialMostrado)
+            File.WriteAllBytes(Path.Combine(host.dataFolder, "save.dat"), SaveFileWriter.Encode(SampleRecords.Save(("_tutorial1Mostrado", true))));
         if (store != null)
         {
             // The store lives on from an earlier scene, as in a real run.

@@ -12,14 +12,15 @@ internal sealed class GameRun : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("hoops-run").FullName;
 
     public GameRun(int mundo = 1, int monedas = 0, bool tutorialSeleccionBolasMostrado = false, bool rateMostrado = false,
-        int width = 1080, int height = 1920, string? contentRoot = null, IReadOnlyDictionary<string, int>? settings = null,
+        bool tutorial1Mostrado = false, int width = 1080, int height = 1920, string? contentRoot = null, IReadOnlyDictionary<string, int>? settings = null,
         AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null, int framesPerSecond = 60)
     {
         // Device preferences as a settings file the game reads when it starts.
         if (settings != null)
             File.WriteAllText(Path.Combine(_folder, "settings.json"), System.Text.Json.JsonSerializer.Serialize(settings));
         var save = SampleRecords.Save(("_world", mundo), ("_rateMostrado", rateMostrado),
-            ("_tutorialSeleccionBolasMostrado", tutorialSeleccionBolasMostrado), ("_monedas", monedas));
+            ("_tutorialSeleccionBolasMostrado", tutorialSeleccionBolasMostrado), ("_monedas", monedas),
+            ("_tutorial1Mostrado", tutorial1Mostrado));
         File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
         host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(GameRun).Assembly], trace: trace, contentRoot: contentRoot,
             ads: ads, adNetwork: adNetwork, framesPerSecond: framesPerSecond);
@@ -29,6 +30,9 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>The host's driver: taps, drags, waits and named steps.</summary>
     public Driver driver => host.driver;
+
+    /// <summary>The data folder holding the save file.</summary>
+    public string folder => _folder;
     public RecordingTrace trace { get; } = new();
     public DataManager store => host.Get<DataManager>();
     public GameRuntime game => host.game;
