@@ -37,6 +37,13 @@ public sealed class WindowHost : GameHost
 
     public static int Run(HostArgs args, string contentRoot, string[]? script, JsonLinesTrace? trace, TextWriter output, TextWriter error)
     {
+        // Without a display the window library would crash the process; say what is missing instead.
+        var noDisplay = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+        if (noDisplay != null)
+        {
+            error.Write(noDisplay + "\n");
+            return Launcher.RunFailed;
+        }
         WindowHost host;
         try
         {
@@ -108,7 +115,7 @@ public sealed class WindowHost : GameHost
     }
 
     private static HostSeams Seams(GameHost host, GameOptions options, DeferredLog log) =>
-        new(new WindowInput(), new RaylibRenderer(log),
+        new(new WindowInput(() => host.game.screen), new RaylibRenderer(log),
             RaylibAudioBackend.Open(() => host.realTime, log, ClipLengths.For(options.contentRoot), () => host.frameCount));
 
     private static void FitToMonitor()
@@ -140,6 +147,7 @@ public sealed class WindowHost : GameHost
             _focused = focused;
             game.SetFocus(focused);
         }
+        // The game's screen is fitted inside the window; the renderer fills the margins.
         game.screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (game.screen.targetFrameRate != _fps)
         {

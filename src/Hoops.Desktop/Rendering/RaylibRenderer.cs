@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private const float ReferenceHeight = 1334f;
     private readonly SpriteCache _sprites;
     private readonly FontSet _fonts;
+    private readonly MarginBackdrop _margins = new();
     private readonly ILog? _log;
     private readonly Dictionary<Text, TextBlock> _texts = new();
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
@@ -50,14 +51,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _sceneLoads = game.sceneLoadCount;
         }
         Raylib.BeginDrawing();
+        // In a window of another shape the game's screen is drawn apart and framed by a calm backdrop.
+        var framed = _margins.Begin(game.screen);
         // Sprite ink is set in pixels of the UI's reference screen, so lines keep one weight at any window size.
         _sprites.lineScale = game.screen.height / ReferenceHeight;
         var camera = game.drawList.mainCamera;
         Raylib.ClearBackground(camera == null ? new RlColor(0, 0, 0, 255) : Colors.ToRaylib(camera.backgroundColor.WithAlpha(1)));
         Rlgl.DisableBackfaceCulling();
-        if (camera != null) DrawWorld(game, camera);
+        if (camera != null) DrawWorld(game, camera, framed);
+        else if (framed) KeepBackdrop();
         DrawUi(game);
         SetBlend(BlendMode.Alpha);
+        if (framed) _margins.End(game.screen);
         if (screenshotPath != null) TakeScreenshot(screenshotPath);
         Raylib.EndDrawing();
         _sprites.EndFrame();
@@ -82,12 +87,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     // ---- World ----
 
-    private void DrawWorld(GameRuntime game, Camera camera)
+    /// <summary>Sorting orders below this are the scene's backdrop (sky, skyline, ground, far scenery): what the
+    /// margins of a window of another shape show, blurred.</summary>
+    private const int BackdropBelow = 0;
+
+    private void DrawWorld(GameRuntime game, Camera camera, bool framed)
     {
         var pixelsPerUnit = game.screen.height / camera.viewHeight;
         var world = game.drawList.world;
+        var keep = framed;
         for (var i = 0; i < world.Count; i++)
         {
+            if (keep && SortingOrder(world[i]) >= BackdropBelow)
+            {
+                KeepBackdrop();
+                keep = false;
+            }
             switch (world[i])
             {
                 case SpriteRenderer s: DrawSpriteRenderer(s, camera, pixelsPerUnit); break;
@@ -95,6 +110,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 case ParticleSystem p: DrawParticles(p, camera, pixelsPerUnit); break;
             }
         }
+        if (keep) KeepBackdrop();
+    }
+
+    private static int SortingOrder(Component c) => c switch
+    {
+        SpriteRenderer s => s.sortingOrder,
+        TrailRenderer t => t.sortingOrder,
+        ParticleSystem p => p.sortingOrder,
+        _ => 0,
+    };
+
+    private void KeepBackdrop()
+    {
+        SetBlend(BlendMode.Alpha);
+        _margins.KeepWorld();
     }
 
     private void DrawSpriteRenderer(SpriteRenderer s, Camera camera, float pixelsPerUnit)
@@ -310,6 +340,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        _margins.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();
     }
