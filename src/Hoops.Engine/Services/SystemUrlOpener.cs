@@ -4,7 +4,9 @@ namespace Hoops.Engine;
 
 /// <summary>
 /// Opens addresses with the desktop's opener. Only addresses named in the game's configuration are opened, and the
-/// address is passed as one argument, never through a shell.
+/// address is passed as one argument, never through a shell. An address of a scheme that nothing on this desktop
+/// opens (an app market's, on a desktop without one) is logged once per address and not handed on, so the opener
+/// does not fail silently in the background.
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
@@ -12,13 +14,18 @@ public sealed class SystemUrlOpener : IUrlOpener
     private readonly ILog _log;
     private readonly Func<ITrace> _trace;
     private readonly bool _launch;
+    private readonly Func<string, bool> _hasHandler;
+    private readonly HashSet<string> _unhandledLogged = new(StringComparer.Ordinal);
 
-    public SystemUrlOpener(Func<string, bool> allowed, ILog log, Func<ITrace> trace, bool launch)
+    /// <param name="hasHandler">Whether something on this desktop opens the address; by default the desktop's own
+    /// scheme handlers are asked.</param>
+    public SystemUrlOpener(Func<string, bool> allowed, ILog log, Func<ITrace> trace, bool launch, Func<string, bool>? hasHandler = null)
     {
         _allowed = allowed;
         _log = log;
         _trace = trace;
         _launch = launch;
+        _hasHandler = hasHandler ?? DesktopSchemes.HasHandler;
     }
 
     public List<string> opened { get; } = new();
@@ -33,6 +40,11 @@ public sealed class SystemUrlOpener : IUrlOpener
         opened.Add(url);
         _trace().Write("url", new Dictionary<string, object?> { ["address"] = url });
         if (!_launch) return;
+        if (!_hasHandler(url))
+        {
+            if (_unhandledLogged.Add(url)) _log.Log($"Nothing on this desktop opens {url}");
+            return;
+        }
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
         {

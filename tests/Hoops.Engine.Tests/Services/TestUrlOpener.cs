@@ -21,4 +21,24 @@ public class TestUrlOpener
         Assert.Equal(opened, opener.opened.Contains(url));
         Assert.Equal(!opened, host.game.logLines.Any(l => l.StartsWith("Refused to open", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void AnAddressNothingOnTheDesktopOpensIsLoggedOnceAndNotHandedOn()
+    {
+        using var content = new TestContent().Scene("S", """{ "objects": [] }""");
+        using var host = content.Host();
+        var asked = new List<string>();
+        var opener = new SystemUrlOpener(_ => true, host.game.log, () => host.game.trace, launch: true, hasHandler: url =>
+        {
+            asked.Add(url);
+            return false;
+        });
+
+        opener.Open("market://details?id=com.example.hoops");
+        opener.Open("market://details?id=com.example.hoops");
+
+        Assert.Equal(2, asked.Count);
+        Assert.Equal(["market://details?id=com.example.hoops", "market://details?id=com.example.hoops"], opener.opened);
+        Assert.Single(host.game.logLines, l => l == "Nothing on this desktop opens market://details?id=com.example.hoops");
+    }
 }

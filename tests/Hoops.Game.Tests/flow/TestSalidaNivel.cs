@@ -56,6 +56,8 @@ public sealed class TestSalidaNivel
     public void NextWithoutARatingPromptClearsTheRunAndGoesOnToTheNextScene()
     {
         using var p = MundoCompletado(1, 1, rateMostrado: false);
+        // A level without the prompt goes straight on, as if the game had been rated.
+        p.game.Destroy(p.host.Get("CanvasRate"));
 
         p.driver.Tap("BotonSiguiente");
 
@@ -67,6 +69,8 @@ public sealed class TestSalidaNivel
     public void NextOnAWorldLevelNotYetRatedShowsThePromptAndLeavesTheRestForIt()
     {
         using var p = MundoCompletado(1, 1, rateMostrado: false);
+        // A bare stand-in for the prompt, so only the opening is under test.
+        p.game.Destroy(p.host.Get("CanvasRate"));
         var rate = p.game.CreateGameObject("CanvasRate");
         var hijos = Enumerable.Range(0, 2).Select(i => p.game.CreateGameObject("Pieza" + i, rate.transform)).ToList();
         hijos.ForEach(h => h.SetActive(false));

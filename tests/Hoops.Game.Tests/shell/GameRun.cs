@@ -9,19 +9,24 @@ namespace Hoops.Game.Tests.Shell;
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("hoops-run").FullName;
+    private readonly string _folder;
+    private readonly bool _ownsFolder;
 
     public GameRun(int mundo = 1, int monedas = 0, bool tutorialSeleccionBolasMostrado = false, bool rateMostrado = false,
         bool tutorial1Mostrado = false, int width = 1080, int height = 1920, string? contentRoot = null, IReadOnlyDictionary<string, int>? settings = null,
-        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null, int framesPerSecond = 60)
+        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null, int framesPerSecond = 60,
+        string? relaunchIn = null)
     {
+        // A relaunch reads the folder an earlier run left behind, as a restart of the game would.
+        _ownsFolder = relaunchIn == null;
+        _folder = relaunchIn ?? Directory.CreateTempSubdirectory("hoops-run").FullName;
         // Device preferences as a settings file the game reads when it starts.
         if (settings != null)
             File.WriteAllText(Path.Combine(_folder, "settings.json"), System.Text.Json.JsonSerializer.Serialize(settings));
         var save = SampleRecords.Save(("_world", mundo), ("_rateMostrado", rateMostrado),
             ("_tutorialSeleccionBolasMostrado", tutorialSeleccionBolasMostrado), ("_monedas", monedas),
             ("_tutorial1Mostrado", tutorial1Mostrado));
-        File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
+        if (_ownsFolder) File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
         host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(GameRun).Assembly], trace: trace, contentRoot: contentRoot,
             ads: ads, adNetwork: adNetwork, framesPerSecond: framesPerSecond);
     }
@@ -58,6 +63,6 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        if (_ownsFolder) Directory.Delete(_folder, recursive: true);
     }
 }
