@@ -57,7 +57,7 @@ public class CompruebaRangoController : Behaviour, IDeclaresStructure
             yield return EsperaSegundo;
             yield return SumarEstrella(panel);
         }
-        FindObjectOfType<Ball>()?.MostrarBotonSiguienteDesafio();
+        FindObjectOfType<NivelCompletadoController>()?.MostrarBotonSiguienteDesafio();
     }
 
     private IEnumerator SumarEstrella(GameObject? panel)
