@@ -29,6 +29,8 @@ public sealed class GameOptions
     /// <summary>The advert network; null uses the simulated one in <see cref="adNetworkMode"/>.</summary>
     public IAdNetwork? adNetwork;
     public AdNetworkMode adNetworkMode = AdNetworkMode.Ready;
+    /// <summary>The platform's local notifications; null keeps them in a recording service that shows nothing.</summary>
+    public INotificationService? notifications;
     public int seed = 1;
     public int screenWidth = 1080, screenHeight = 1920;
     /// <summary>Where log lines are echoed as they are written (the window's stdout); null echoes nowhere.</summary>

@@ -48,6 +48,7 @@ public sealed class GameRuntime : IDisposable
         animation = new AnimationSystem(this);
         mainLoop = new MainLoopQueue(this);
         ads = new Advertising(this, options.adNetwork ?? new SimulatedAdNetwork(this, options.adNetworkMode));
+        notifications = new Notifications(this, options.notifications ?? new RecordingNotificationService(() => clock.now));
         types = new ComponentTypes(options.componentAssemblies.Prepend(typeof(GameRuntime).Assembly));
         loader = new SceneLoader(this);
     }
@@ -81,6 +82,8 @@ public sealed class GameRuntime : IDisposable
     public MainLoopQueue mainLoop { get; }
     /// <summary>The advert network, with its events handed to the main loop and traced.</summary>
     public Advertising ads { get; }
+    /// <summary>The platform's local notifications, traced.</summary>
+    public Notifications notifications { get; }
 
     /// <summary>The device's culture (see <see cref="GameOptions.culture"/>).</summary>
     public System.Globalization.CultureInfo culture => options.culture;
@@ -240,6 +243,7 @@ public sealed class GameRuntime : IDisposable
         time.BeginFrame(realDelta);
         input.Poll(_inputSource);
         ads.OnHostFrame(realDelta);
+        notifications.OnHostFrame(realDelta);
         mainLoop.Drain();
         lifecycle.RunPendingStarts();
         ui.Process();
@@ -272,6 +276,7 @@ public sealed class GameRuntime : IDisposable
     {
         input.Poll(_inputSource);
         ads.OnHostFrame(realDelta);
+        notifications.OnHostFrame(realDelta);
         try { _takeover!.Update(realDelta); }
         catch (Exception e) { ReportError(e, "screen takeover"); _endTakeover = true; }
         audio.backend.Tick();
@@ -376,6 +381,7 @@ public sealed class GameRuntime : IDisposable
     public void Dispose()
     {
         ads.Dispose();
+        notifications.Dispose();
         physics.Dispose();
         if (options.analytics == null) (analytics as FileAnalytics)?.Dispose();
         _log.Dispose();

@@ -98,6 +98,9 @@ public abstract class GameHost : IDisposable
 
     public virtual void Dispose()
     {
+        // Ending the game takes its focus away first, as closing a window does, so whatever the game does when the
+        // player leaves (a notification for later) is done before its services close.
+        game.SetFocus(false);
         game.Dispose();
         GC.SuppressFinalize(this);
     }
