@@ -69,6 +69,7 @@ public static class SpriteLibrary
         all.AddRange(ActorArt.Sprites());
         all.AddRange(ObstacleArt.Sprites());
         all.AddRange(HandArt.Sprites());
+        all.AddRange(AppIconArt.Sprites());
         return all.ToDictionary(d => d.name, StringComparer.Ordinal);
     }
 }

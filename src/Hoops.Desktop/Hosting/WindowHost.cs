@@ -1,6 +1,8 @@
 using Hoops.Desktop.Audio;
 using Hoops.Desktop.Cli;
+using Hoops.Desktop.Art;
 using Hoops.Desktop.Input;
+using Hoops.Desktop.Notifications;
 using Hoops.Desktop.Rendering;
 using Hoops.Desktop.Scripting;
 using Hoops.Desktop.Tracing;
@@ -62,8 +64,12 @@ public sealed class WindowHost : GameHost
                 adNetworkMode = args.adsMode,
             };
             options.componentAssemblies.AddRange(Launcher.ComponentAssemblies);
-            // The renderer and the sound device start before the game, so their first log lines wait for its log.
-            host = new WindowHost(options, args.clock, new DeferredLog());
+            // The renderer, the sound device and the notifications start before the game, so their first log lines
+            // wait for its log.
+            var log = new DeferredLog();
+            WindowHost? started = null;
+            options.notifications = DesktopNotificationsFor(args.dataDir, log, () => started!.game.clock.now);
+            host = started = new WindowHost(options, args.clock, log);
         }
         catch (Exception e) when (e is IOException or DllNotFoundException)
         {
@@ -107,11 +113,22 @@ public sealed class WindowHost : GameHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(w, h, "Hoops");
         if (!Raylib.IsWindowReady()) throw new IOException("The window could not be opened (is there a display?)");
+        var icon = SpriteLibrary.Paint("app_icon", 64, 64);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         if (args.screen == null) FitToMonitor();
         Raylib.SetWindowMinSize(90, 160);
         // Esc is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The session's notification service (D-Bus, or notify-send), its user timers, and the game's icon files.</summary>
+    private static DesktopNotifications DesktopNotificationsFor(string dataDir, ILog log, Func<DateTime> now)
+    {
+        var runner = new ProcessRunner();
+        var sink = new FirstAvailableSink(FreedesktopSink.ForSession(), new NotifySendSink(runner));
+        return new DesktopNotifications(sink, new UserTimer(runner, Path.Combine(dataDir, "notification-id")), log, now, AppIconFiles.Write(dataDir));
     }
 
     private static HostSeams Seams(GameHost host, GameOptions options, DeferredLog log) =>

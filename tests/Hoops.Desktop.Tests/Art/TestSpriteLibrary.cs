@@ -25,7 +25,7 @@ public sealed class TestSpriteLibrary
         "ship_0", "ship_1", "moon", "sun",
         "obstacle_wood", "obstacle_timber", "obstacle_brick", "obstacle_girder", "obstacle_slate", "obstacle_amber",
         "obstacle_neon_magenta", "obstacle_neon_cyan",
-        "hand", "hand_press",
+        "hand", "hand_press", "app_icon",
     };
 
     public static TheoryData<string> Names() => new(SpriteLibrary.names);

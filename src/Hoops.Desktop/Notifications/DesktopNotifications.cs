@@ -1,0 +1,114 @@
+using Hoops.Engine;
+
+namespace Hoops.Desktop.Notifications;
+
+/// <summary>
+/// The game's local notifications on the desktop. A notification waits in the game until its time and is then shown
+/// by the session's notification service; one still waiting when the game quits goes to the user service manager as
+/// a transient timer, and the next launch withdraws it. Without a notification service the game says so in one log
+/// line and does nothing else. Nothing here blocks a frame: the service is spoken to off the main thread.
+/// </summary>
+public sealed class DesktopNotifications : INotificationService, IFrameDriven, IDisposable
+{
+    public const string AppName = "Hoops";
+    private static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(2);
+
+    private readonly INotificationSink _sink;
+    private readonly UserTimer? _timer;
+    private readonly ILog _log;
+    private readonly Func<DateTime> _now;
+    private readonly Func<string, string> _icon;
+    private readonly Dictionary<string, byte> _urgency = new(StringComparer.Ordinal);
+    private readonly List<LocalNotification> _pending = new();
+    private readonly List<Task<uint>> _shown = new();
+    private readonly List<Task> _closing = new();
+    private Task<bool>? _available;
+    private bool _saidUnavailable;
+
+    /// <param name="icon">The file of an icon resource ("small_icon", "large_icon").</param>
+    /// <param name="timer">The user service manager's timers; null where there is none to ask.</param>
+    public DesktopNotifications(INotificationSink sink, UserTimer? timer, ILog log, Func<DateTime> now, Func<string, string> icon)
+    {
+        _sink = sink;
+        _timer = timer;
+        _log = log;
+        _now = now;
+        _icon = icon;
+        // The player is back: whatever the last run left for later is withdrawn, shown or not.
+        if (_timer?.Withdraw() is { } leftover) _closing.Add(Quietly(_sink.CloseAsync(leftover)));
+    }
+
+    public int pendingCount => _pending.Count;
+
+    public void RegisterChannel(NotificationChannel channel) =>
+        // The freedesktop scale has no "high" short of critical, which is for emergencies: high is normal urgency.
+        _urgency[channel.id] = channel.importance >= NotificationImportance.Default ? (byte)1 : (byte)0;
+
+    public void Send(LocalNotification notification)
+    {
+        _available ??= _sink.IsAvailableAsync();
+        _pending.Add(notification);
+    }
+
+    public void CancelAll()
+    {
+        _pending.Clear();
+        foreach (var shown in _shown) _closing.Add(Quietly(CloseWhenShown(shown)));
+        _shown.Clear();
+    }
+
+    /// <summary>Shows the notifications whose time has come, once the service has answered whether it is there.</summary>
+    public void OnHostFrame(float realDelta)
+    {
+        if (_pending.Count == 0 || _available is not { IsCompleted: true }) return;
+        if (!Available())
+        {
+            _pending.Clear();
+            return;
+        }
+        var now = _now();
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].fireTime > now) continue;
+            _shown.Add(_sink.ShowAsync(Notice(_pending[i])));
+            _pending.RemoveAt(i--);
+        }
+    }
+
+    private bool Available()
+    {
+        var yes = _available is { IsCompletedSuccessfully: true, Result: true };
+        if (!yes && !_saidUnavailable)
+        {
+            _saidUnavailable = true;
+            _log.Log("No notification service in this desktop session: notifications are not shown");
+        }
+        return yes;
+    }
+
+    private DesktopNotice Notice(LocalNotification n) =>
+        new(AppName, _icon(n.smallIcon), _icon(n.largeIcon), n.title, n.text, _urgency.GetValueOrDefault(n.channel, (byte)1));
+
+    private async Task CloseWhenShown(Task<uint> shown) => await _sink.CloseAsync(await shown.ConfigureAwait(false)).ConfigureAwait(false);
+
+    private static async Task Quietly(Task work)
+    {
+        try { await work.ConfigureAwait(false); }
+        catch (Exception) { /* A service that went away has nothing left to take away. */ }
+    }
+
+    /// <summary>The game quits: a notification still to come is handed to the user service manager.</summary>
+    public void Dispose()
+    {
+        if (_pending.Count > 0 && _available != null && _available.Wait(ExitWait) && Available())
+        {
+            var next = _pending[0];
+            foreach (var n in _pending) if (n.fireTime < next.fireTime) next = n;
+            if (_timer == null || !_timer.HandOver(Notice(next), next.fireTime - _now()))
+                _log.Log("No user service manager in this session: the notification for later is not kept after the game quits");
+        }
+        _pending.Clear();
+        Task.WaitAll(_closing.ToArray(), ExitWait);
+        (_sink as IDisposable)?.Dispose();
+    }
+}
