@@ -19,6 +19,8 @@ internal sealed class StructureCheck
     private sealed class Declaration
     {
         public required ChildAttribute attribute;
+        /// <summary>How many parents up the path starts (its leading ".." steps).</summary>
+        public int up;
         public required int[] indices;
         public MemberInfo? member;
         public required string expected;
@@ -59,14 +61,16 @@ internal sealed class StructureCheck
     {
         string Fault(string what) => $"{type.Name}: [Child(\"{a.path}\")] {what}";
         int[] indices;
+        var up = 0;
         if (a.path == ".") indices = [];
         else
         {
             var parts = a.path.Split('/');
-            indices = new int[parts.Length];
-            for (var i = 0; i < parts.Length; i++)
-                if (!int.TryParse(parts[i], System.Globalization.NumberStyles.None, null, out indices[i]))
-                    throw new InvalidOperationException(Fault("has a path that is not child indices separated by '/' (or \".\")"));
+            while (up < parts.Length && parts[up] == "..") up++;
+            indices = new int[parts.Length - up];
+            for (var i = 0; i < indices.Length; i++)
+                if (!int.TryParse(parts[up + i], System.Globalization.NumberStyles.None, null, out indices[i]))
+                    throw new InvalidOperationException(Fault("has a path that is not child indices separated by '/' (or \".\"), after any leading \"..\""));
         }
         if (a.of != null && a.field != null) throw new InvalidOperationException(Fault("names both an object and a field as its root"));
         if (a.children < 0) throw new InvalidOperationException(Fault("asks for a negative number of children"));
@@ -79,7 +83,7 @@ internal sealed class StructureCheck
             member = (MemberInfo?)type.GetField(a.field, any) ?? type.GetProperty(a.field, any)
                 ?? throw new InvalidOperationException(Fault($"names a field '{a.field}' that {type.Name} does not have"));
         }
-        return new Declaration { attribute = a, indices = indices, member = member, expected = Describe(a) };
+        return new Declaration { attribute = a, up = up, indices = indices, member = member, expected = Describe(a) };
     }
 
     private void Check(Component c, Declaration d)
@@ -106,6 +110,15 @@ internal sealed class StructureCheck
     private void CheckFrom(Component c, Declaration d, Transform t)
     {
         var a = d.attribute;
+        for (var u = 0; u < d.up; u++)
+        {
+            if (t.parent == null)
+            {
+                if (a.optional) return;
+                throw Error(c, d, t.gameObject, $"{t.name} has no parent");
+            }
+            t = t.parent;
+        }
         foreach (var i in d.indices)
         {
             if (i >= t.childCount)
@@ -145,13 +158,26 @@ internal sealed class StructureCheck
     private static string PathOf(GameObject o) =>
         o.transform.parent == null ? o.name : PathOf(o.transform.parent.gameObject) + "/" + o.name;
 
+    /// <summary>"../1" in words: "the parent's child 1"; "../.." is "the parent's parent".</summary>
+    private static string RelativeName(string path)
+    {
+        var parts = path.Split('/');
+        var up = 0;
+        while (up < parts.Length && parts[up] == "..") up++;
+        var name = "the parent";
+        for (var i = 1; i < up; i++) name += "'s parent";
+        return up == parts.Length ? name : $"{name}'s child {string.Join('/', parts, up, parts.Length - up)}";
+    }
+
     private static string Count(int n, string one, string many) => n == 1 ? $"1 {one}" : $"{n} {many}";
 
     /// <summary>The declaration in words: "child 4 with at least 4 children, each child with AudioSource".</summary>
     private static string Describe(ChildAttribute a)
     {
         var root = a.of != null ? $"\"{a.of}\"" : a.field != null ? $"the object in {a.field}" : null;
-        var target = a.path == "." ? root ?? "its own object" : root == null ? $"child {a.path}" : $"{root}'s child {a.path}";
+        var target = a.path == "." ? root ?? "its own object"
+            : a.path.StartsWith("..", StringComparison.Ordinal) ? (root == null ? "" : root + "'s ") + RelativeName(a.path)
+            : root == null ? $"child {a.path}" : $"{root}'s child {a.path}";
         var parts = new List<string>();
         if (a.components.Length > 0) parts.Add("with " + string.Join(" and ", a.components.Select(t => t.Name)));
         if (a.children > 0) parts.Add($"with at least {Count(a.children, "child", "children")}");

@@ -10,7 +10,8 @@ namespace Hoops.Game.Flow;
 /// during play pauses the same way, as a phone does with a game sent to the background.
 /// </summary>
 [Child(".", children = 7, of = PanelPausa.PanelPractica, optional = true)]
-public class BotonPausaController : BotonController, IDeclaresStructure
+[Child("..", children = PanelPausa.PiezasMundo)]
+public class BotonPausaController : BotonController
 {
     private Ball? _ball;
     private bool _pausarSinFoco;
@@ -23,9 +24,6 @@ public class BotonPausaController : BotonController, IDeclaresStructure
     protected override void Start() => _ball = FindObjectOfType<Ball>();
 
     private Ball? ball => _ball ??= FindObjectOfType<Ball>();
-
-    /// <summary>The world form's pieces are children 1 to 5 of this button's parent.</summary>
-    public IEnumerable<ChildAttribute> DeclaredStructure() => Estructura.Padre(this, PanelPausa.PiezasMundo);
 
     protected override void Accion()
     {

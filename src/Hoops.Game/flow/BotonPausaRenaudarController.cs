@@ -9,7 +9,8 @@ namespace Hoops.Game.Flow;
 /// back, the panel hidden, the pause button re-armed, the clock running.
 /// </summary>
 [Child(".", children = 7, of = PanelPausa.PanelPractica, optional = true)]
-public class BotonPausaRenaudarController : BotonController, IDeclaresStructure
+[Child("..", children = PanelPausa.PiezasMundo)]
+public class BotonPausaRenaudarController : BotonController
 {
     private Ball? _ball;
 
@@ -21,9 +22,6 @@ public class BotonPausaRenaudarController : BotonController, IDeclaresStructure
     protected override void Start() => _ball = FindObjectOfType<Ball>();
 
     private Ball? ball => _ball ??= FindObjectOfType<Ball>();
-
-    /// <summary>It hides the pieces of its own parent: the pause button's, or the practice panel.</summary>
-    public IEnumerable<ChildAttribute> DeclaredStructure() => Estructura.Padre(this, PanelPausa.PiezasMundo);
 
     protected override void Accion()
     {

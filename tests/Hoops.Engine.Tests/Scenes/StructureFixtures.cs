@@ -32,6 +32,11 @@ public sealed class StepsPanel : Behaviour, IDeclaresStructure
     public IEnumerable<ChildAttribute> DeclaredStructure() => [new ChildAttribute(".") { children = pieces }];
 }
 
+/// <summary>Shows and hides its siblings: its parent's first two children, and a label on its parent's child 1.</summary>
+[Child("..", children = 2)]
+[Child("../1/0", typeof(Text), optional = true)]
+public sealed class SiblingCloser : Behaviour;
+
 /// <summary>A declaration that can never be checked: its path is not made of child indices.</summary>
 [Child("first", typeof(Camera))]
 public sealed class BadlyDeclared : Behaviour;

@@ -33,6 +33,10 @@ public sealed class TestSceneStructure
                 """{ "name": "Fade", "children": [ { "name": "Image", "active": false, "components": [ { "type": "Image" } ] } ] }""")
         },
         {
+            "a parent with the siblings a button walks",
+            Scene("""{ "name": "Credits", "children": [ { "name": "Card" }, { "name": "Close", "components": [ { "type": "SiblingCloser" } ] } ] }""")
+        },
+        {
             "a panel with as many pieces as its steps",
             Scene("""{ "name": "Panel", "components": [ { "type": "StepsPanel", "pieces": 2 } ], "children": [ { "name": "A" }, { "name": "B" } ] }""")
         },
@@ -83,6 +87,21 @@ public sealed class TestSceneStructure
             "the object in a field wrong",
             Scene("""{ "name": "R", "components": [ { "type": "FadeUser", "overlay": "@Fade" } ] }""", """{ "name": "Fade", "children": [ { "name": "Image" } ] }"""),
             "scenes/S.json: Fade/Image: FadeUser on R expects the object in overlay's child 0 with Image (where there is one); Image has no Image"
+        },
+        {
+            "a button whose parent lacks the siblings it walks",
+            Scene("""{ "name": "Credits", "children": [ { "name": "Close", "components": [ { "type": "SiblingCloser" } ] } ] }"""),
+            "scenes/S.json: Credits: SiblingCloser on Credits/Close expects the parent with at least 2 children; Credits has 1 child"
+        },
+        {
+            "an optional path up that is there but wrong",
+            Scene("""{ "name": "Credits", "children": [ { "name": "Card" }, { "name": "Close", "components": [ { "type": "SiblingCloser" } ], "children": [ { "name": "Label" } ] } ] }"""),
+            "scenes/S.json: Credits/Close/Label: SiblingCloser on Credits/Close expects the parent's child 1/0 with Text (where there is one); Label has no Text"
+        },
+        {
+            "a path up from a root object",
+            Scene("""{ "name": "Close", "components": [ { "type": "SiblingCloser" } ] }"""),
+            "scenes/S.json: Close: SiblingCloser on Close expects the parent with at least 2 children; Close has no parent"
         },
         {
             "fewer pieces than a panel's own data names",
