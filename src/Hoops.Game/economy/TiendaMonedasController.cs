@@ -1,3 +1,4 @@
+using Hoops.Game.Services;
 using Hoops.Game.Shell;
 
 namespace Hoops.Game.Economy;
@@ -8,31 +9,9 @@ namespace Hoops.Game.Economy;
 /// </summary>
 [Child("1", typeof(Animator))]
 [Child("5/0", typeof(RecibirMonedasController))]
-public class TiendaMonedasController : Behaviour
+public class TiendaMonedasController : ServicioPersistente
 {
     public const string NombrePanel = "CanvasTiendaMonedas";
-
-    public GameObject? _instantiate
-    {
-        get => game.GetClassWide<GameObject>(typeof(TiendaMonedasController));
-        private set => game.SetClassWide(typeof(TiendaMonedasController), value);
-    }
-
-    protected override void Awake()
-    {
-        if (_instantiate != null)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instantiate = gameObject;
-        DontDestroyOnLoad(gameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instantiate == gameObject) _instantiate = null;
-    }
 
     /// <summary>Opens the coin panel (backdrop and card) wherever the player is; false when there is none.</summary>
     public static bool Abrir(GameRuntime game) => Paneles.AbrirFondoYPanel(game, NombrePanel);

@@ -1,4 +1,5 @@
 using Hoops.Game.Economy;
+using Hoops.Game.State;
 
 namespace Hoops.Game.Services;
 
@@ -7,47 +8,18 @@ namespace Hoops.Game.Services;
 /// answer, keeps one rewarded video loading or loaded, shows it on request and hands the reward to the coin panel's
 /// video button. A video that fails to load is not asked for again until the next initialisation.
 /// </summary>
-public class AdsScript : Behaviour
+public class AdsScript : ServicioPersistente
 {
-    public const string ClavePrimeraVezConsent = "primeraVezConsent";
-    public const string ClaveConsent = "Consent";
-
     public BannerView? bannerView;
     public RewardedAd? rewardedAd;
     public int primeraVezConsent;
 
-    private bool _copia;
-
-    /// <summary>The object of the surviving manager, shared by every instance within this running game.</summary>
-    public GameObject? _instantiate
-    {
-        get => game.GetClassWide<GameObject>(typeof(AdsScript));
-        private set => game.SetClassWide(typeof(AdsScript), value);
-    }
-
-    protected override void Awake()
-    {
-        if (_instantiate != null)
-        {
-            _copia = true;
-            Destroy(gameObject);
-            return;
-        }
-        _instantiate = gameObject;
-        DontDestroyOnLoad(gameObject);
-    }
-
+    /// <summary>Only the surviving manager starts: a copy arriving with a scene has removed itself.</summary>
     protected override void Start()
     {
-        if (_copia) return;
-        primeraVezConsent = game.settings.GetInt(ClavePrimeraVezConsent);
+        primeraVezConsent = game.settings.GetInt(Preferencias.PrimeraVezConsent);
         // On the first launch the consent panel initialises us once the player has answered.
         if (primeraVezConsent != 0) InicializarAds();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instantiate == gameObject) _instantiate = null;
     }
 
     public void InicializarAds()
@@ -55,7 +27,7 @@ public class AdsScript : Behaviour
         game.log.Log("INICIALIZA ADS");
         game.ads.SetPauseAppWhenBackgrounded(true);
         game.ads.Initialize(static () => { });
-        switch (game.settings.GetInt(ClaveConsent))
+        switch (game.settings.GetInt(Preferencias.Consent))
         {
             case 0: game.ads.SetMediationConsent(true); break;
             case 1: game.ads.SetMediationConsent(false); break;
@@ -89,7 +61,7 @@ public class AdsScript : Behaviour
     public AdRequest CreateAdRequest()
     {
         var builder = new AdRequest.Builder();
-        if (game.settings.GetInt(ClaveConsent) != 0) builder.AddExtra("npa", "1");
+        if (game.settings.GetInt(Preferencias.Consent) != 0) builder.AddExtra("npa", "1");
         return builder.Build();
     }
 
