@@ -1,4 +1,3 @@
-using Hoops.Game.Gameplay;
 using Hoops.Game.Services;
 using Hoops.Game.Shell;
 
@@ -9,21 +8,14 @@ namespace Hoops.Game.Flow;
 /// level needs. It stays spent while the game is paused; the resume element re-arms it. Losing the window's focus
 /// during play pauses the same way, as a phone does with a game sent to the background.
 /// </summary>
-[Child(".", children = 7, of = PanelPausa.PanelPractica, optional = true)]
-[Child("..", children = PanelPausa.PiezasMundo)]
-public class BotonPausaController : BotonController
+public class BotonPausaController : BotonPanelPausa
 {
-    private Ball? _ball;
     private bool _pausarSinFoco;
 
     protected override string nombreElemento => "BotonPausa";
 
     public void TocandoBotonPausa() => Pulsar();
     public void BotonPausaTocado() => Soltar();
-
-    protected override void Start() => _ball = FindObjectOfType<Ball>();
-
-    private Ball? ball => _ball ??= FindObjectOfType<Ball>();
 
     protected override void Accion()
     {
@@ -39,7 +31,7 @@ public class BotonPausaController : BotonController
     private void Pausar()
     {
         botonTocado = true;
-        switch (PanelPausa.FormaDe(ball))
+        switch (forma)
         {
             case FormaPausa.Mundo: StartCoroutine(IniciarPausa()); break;
             case FormaPausa.DesafioDiario: StartCoroutine(IniciarPausaDesafioDiario()); break;

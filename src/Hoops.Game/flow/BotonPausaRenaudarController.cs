@@ -1,4 +1,3 @@
-using Hoops.Game.Gameplay;
 using Hoops.Game.Services;
 using Hoops.Game.Shell;
 
@@ -8,24 +7,16 @@ namespace Hoops.Game.Flow;
 /// The pause panel's resume element. It acts on touch-down, so the game runs on at the moment the finger lands: audio
 /// back, the panel hidden, the pause button re-armed, the clock running.
 /// </summary>
-[Child(".", children = 7, of = PanelPausa.PanelPractica, optional = true)]
-[Child("..", children = PanelPausa.PiezasMundo)]
-public class BotonPausaRenaudarController : BotonController
+public class BotonPausaRenaudarController : BotonPanelPausa
 {
-    private Ball? _ball;
-
     protected override string nombreElemento => "BotonPausaResume";
     protected override VariantePulsacion variante => VariantePulsacion.R;
 
     public void TocandoBotonResume() => Pulsar();
 
-    protected override void Start() => _ball = FindObjectOfType<Ball>();
-
-    private Ball? ball => _ball ??= FindObjectOfType<Ball>();
-
     protected override void Accion()
     {
-        switch (PanelPausa.FormaDe(ball))
+        switch (forma)
         {
             case FormaPausa.Mundo: QuitarPausa(); break;
             case FormaPausa.DesafioDiario: QuitarPausaDesafioDiario(); break;

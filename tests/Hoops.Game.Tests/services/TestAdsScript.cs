@@ -122,10 +122,40 @@ public sealed class TestAdsScript
         Assert.All(p.trace.threads, t => Assert.Equal(Environment.CurrentManagedThreadId, t));
     }
 
-    /// <summary>A network that raises every event at once on a thread of its own, without waiting for the main loop.</summary>
+    [Fact]
+    public void EveryHandlerWritesItsOwnLogLine()
+    {
+        var red = new RedDeOtroHilo();
+        using var p = new GameRun(settings: Preferencias(0), adNetwork: red).Open("PruebaAds", 1);
+        p.driver.Tap("BotonBanner");
+        p.driver.RunSeconds(0.1);
+        var (video, banner) = (red.anuncios[0], red.anuncios[1]);
+
+        video.Emitir(AdEvent.FailedToLoad("No fill"), AdEvent.Opening, AdEvent.FailedToShow("Internal error"));
+        banner.Emitir(AdEvent.FailedToLoad("No fill"), AdEvent.Opening, AdEvent.Closed);
+        p.driver.RunSeconds(0.1);
+
+        Assert.Equal(
+        [
+            "HandleRewardedAdLoaded event received",
+            "HandleAdLoaded event received",
+            "HandleRewardedAdFailedToLoad event received",
+            "HandleRewardedAdOpening event received",
+            "HandleRewardedAdFailedToShow event received with message: Internal error",
+            "HandleFailedToReceiveAd event received",
+            "HandleAdOpened event received",
+            "HandleAdClosed event received",
+        ], p.game.logLines.Where(l => l.StartsWith("Handle", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// A network whose adverts raise their events on a thread of their own, without waiting for the main loop: a load
+    /// answers at once, a show opens, rewards and closes, and a test can make an advert say anything else.
+    /// </summary>
     private sealed class RedDeOtroHilo : IAdNetwork
     {
         public readonly System.Collections.Concurrent.ConcurrentBag<int> hilos = new();
+        public readonly List<Anuncio> anuncios = new();
 
         private void EnOtroHilo(Action a)
         {
@@ -137,29 +167,41 @@ public sealed class TestAdsScript
         public void SetPauseAppWhenBackgrounded(bool pause) { }
         public void Initialize(Action onInitialized) => EnOtroHilo(onInitialized);
         public void SetMediationConsent(bool consent) { }
-        public INetworkRewardedAd CreateRewardedAd(string adUnitId) => new Video(this);
-        public INetworkBanner CreateBanner(string adUnitId, AdPosition position) => throw new NotSupportedException();
+        public INetworkRewardedAd CreateRewardedAd(string adUnitId) => Nuevo();
+        public INetworkAd CreateBanner(string adUnitId, AdPosition position) => Nuevo();
 
-        private sealed class Video(RedDeOtroHilo red) : INetworkRewardedAd
+        private Anuncio Nuevo()
+        {
+            var a = new Anuncio(this);
+            anuncios.Add(a);
+            return a;
+        }
+
+        public sealed class Anuncio(RedDeOtroHilo red) : INetworkRewardedAd
         {
             private volatile bool _cargado;
-            public event Action? Loaded;
-            public event Action<string>? FailedToLoad { add { } remove { } }
-            public event Action? Opening;
-            public event Action<string>? FailedToShow { add { } remove { } }
-            public event Action? Closed;
-            public event Action<AdReward>? EarnedReward;
+            public event Action<AdEvent>? Raised;
 
-            public void Load(AdRequest request) => red.EnOtroHilo(() => { _cargado = true; Loaded?.Invoke(); });
+            public void Load(AdRequest request)
+            {
+                _cargado = true;
+                Emitir(AdEvent.Loaded);
+            }
+
             public bool IsLoaded() => _cargado;
-            public void Show() => red.EnOtroHilo(() =>
+
+            public void Show()
             {
                 _cargado = false;
-                Opening?.Invoke();
-                EarnedReward?.Invoke(new AdReward("coins", 1));
-                Closed?.Invoke();
-            });
+                Emitir(AdEvent.Opening, AdEvent.EarnedReward(new AdReward("coins", 1)), AdEvent.Closed);
+            }
+
             public void Destroy() { }
+
+            public void Emitir(params AdEvent[] eventos) => red.EnOtroHilo(() =>
+            {
+                foreach (var e in eventos) Raised?.Invoke(e);
+            });
         }
     }
 }

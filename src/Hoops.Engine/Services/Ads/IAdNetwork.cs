@@ -18,5 +18,5 @@ public interface IAdNetwork
 
     INetworkRewardedAd CreateRewardedAd(string adUnitId);
 
-    INetworkBanner CreateBanner(string adUnitId, AdPosition position);
+    INetworkAd CreateBanner(string adUnitId, AdPosition position);
 }

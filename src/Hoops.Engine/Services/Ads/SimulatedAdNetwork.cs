@@ -48,7 +48,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameDriven, IDisposable
 
     public INetworkRewardedAd CreateRewardedAd(string adUnitId) => new SimulatedRewardedAd(this);
 
-    public INetworkBanner CreateBanner(string adUnitId, AdPosition position) => new SimulatedBanner(this, position);
+    public INetworkAd CreateBanner(string adUnitId, AdPosition position) => new SimulatedBanner(this, position);
 
     /// <summary>
     /// After <paramref name="delay"/> seconds of host time: <paramref name="onMain"/> runs on the main thread (the

@@ -4,7 +4,7 @@ namespace Hoops.Engine;
 /// A banner of the simulated network: once loaded, a strip across the bottom (or top) of the game's screen that stays
 /// over every scene until it is destroyed. It does not hold the game.
 /// </summary>
-internal sealed class SimulatedBanner(SimulatedAdNetwork network, AdPosition position) : INetworkBanner
+internal sealed class SimulatedBanner(SimulatedAdNetwork network, AdPosition position) : INetworkAd
 {
     public const string RootName = "AdvertBanner";
     public const int SortingOrder = 4000;
@@ -12,11 +12,8 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, AdPosition pos
     private GameObject? _strip;
     private bool _loading, _destroyed;
 
-    public event Action? Loaded;
-    public event Action<string>? FailedToLoad;
-    // Nobody taps the simulated banner through to an advertiser, so it never opens or closes.
-    public event Action? Opening { add { } remove { } }
-    public event Action? Closed { add { } remove { } }
+    // Nobody taps the simulated banner through to an advertiser, so it only ever loads or fails.
+    public event Action<AdEvent>? Raised;
 
     public void Load(AdRequest request)
     {
@@ -25,10 +22,10 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, AdPosition pos
         switch (network.mode)
         {
             case AdNetworkMode.Ready:
-                network.Schedule(SimulatedAdNetwork.LoadDelay, Show, () => { if (!_destroyed) Loaded?.Invoke(); });
+                network.Schedule(SimulatedAdNetwork.LoadDelay, Show, () => Raise(AdEvent.Loaded));
                 break;
             case AdNetworkMode.Fail:
-                network.Schedule(SimulatedAdNetwork.FailDelay, null, () => { if (!_destroyed) FailedToLoad?.Invoke(SimulatedAdNetwork.NoFill); });
+                network.Schedule(SimulatedAdNetwork.FailDelay, null, () => Raise(AdEvent.FailedToLoad(SimulatedAdNetwork.NoFill)));
                 break;
         }
     }
@@ -38,6 +35,11 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, AdPosition pos
         _destroyed = true;
         if (_strip != null && !_strip.isDestroyed) network.game.Destroy(_strip);
         _strip = null;
+    }
+
+    private void Raise(AdEvent e)
+    {
+        if (!_destroyed) Raised?.Invoke(e);
     }
 
     private void Show()

@@ -8,12 +8,7 @@ internal sealed class SimulatedRewardedAd(SimulatedAdNetwork network) : INetwork
     private State _state;
     private bool _destroyed;
 
-    public event Action? Loaded;
-    public event Action<string>? FailedToLoad;
-    public event Action? Opening;
-    public event Action<string>? FailedToShow;
-    public event Action? Closed;
-    public event Action<AdReward>? EarnedReward;
+    public event Action<AdEvent>? Raised;
 
     public void Load(AdRequest request)
     {
@@ -22,10 +17,10 @@ internal sealed class SimulatedRewardedAd(SimulatedAdNetwork network) : INetwork
         switch (network.mode)
         {
             case AdNetworkMode.Ready:
-                network.Schedule(SimulatedAdNetwork.LoadDelay, () => { if (_state == State.Loading) _state = State.Loaded; }, () => Raise(Loaded));
+                network.Schedule(SimulatedAdNetwork.LoadDelay, () => { if (_state == State.Loading) _state = State.Loaded; }, () => Raise(AdEvent.Loaded));
                 break;
             case AdNetworkMode.Fail:
-                network.Schedule(SimulatedAdNetwork.FailDelay, () => _state = State.Failed, () => { if (!_destroyed) FailedToLoad?.Invoke(SimulatedAdNetwork.NoFill); });
+                network.Schedule(SimulatedAdNetwork.FailDelay, () => _state = State.Failed, () => Raise(AdEvent.FailedToLoad(SimulatedAdNetwork.NoFill)));
                 break;
             // No network: the request never comes back.
         }
@@ -37,13 +32,13 @@ internal sealed class SimulatedRewardedAd(SimulatedAdNetwork network) : INetwork
     {
         if (_state != State.Loaded)
         {
-            network.Schedule(0, null, () => { if (!_destroyed) FailedToShow?.Invoke(SimulatedAdNetwork.NotReady); });
+            network.Schedule(0, null, () => Raise(AdEvent.FailedToShow(SimulatedAdNetwork.NotReady)));
             return;
         }
         _state = State.Showing;
         var advert = new SimulatedAdvert(network.game, Finish);
         network.game.BeginTakeover(advert);
-        network.Schedule(0, null, () => Raise(Opening));
+        network.Schedule(0, null, () => Raise(AdEvent.Opening));
     }
 
     public void Destroy() => _destroyed = true;
@@ -52,12 +47,12 @@ internal sealed class SimulatedRewardedAd(SimulatedAdNetwork network) : INetwork
     private void Finish(bool earned)
     {
         _state = State.Done;
-        if (earned) network.Schedule(0, null, () => { if (!_destroyed) EarnedReward?.Invoke(new AdReward("coins", 100)); });
-        network.Schedule(0, null, () => Raise(Closed));
+        if (earned) network.Schedule(0, null, () => Raise(AdEvent.EarnedReward(new AdReward("coins", 100))));
+        network.Schedule(0, null, () => Raise(AdEvent.Closed));
     }
 
-    private void Raise(Action? e)
+    private void Raise(AdEvent e)
     {
-        if (!_destroyed) e?.Invoke();
+        if (!_destroyed) Raised?.Invoke(e);
     }
 }
