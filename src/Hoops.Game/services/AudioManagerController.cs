@@ -15,13 +15,9 @@ public class AudioManagerController : ServicioPersistente
 
     protected override void Start()
     {
-        switch (game.settings.GetInt(Preferencias.MusicaActivada))
-        {
-            // Sound off still starts the track, silently, so switching sound on brings it in where it has got to.
-            case 1: game.audio.volume = 0f; break;
-            case 0: game.audio.volume = 1f; break;
-            default: return;
-        }
+        // 0 is sound on; anything else, 1 or a damaged value, is off, as the options' sound button reads it. Off still
+        // starts the track, silently, so switching sound on brings it in where it has got to.
+        game.audio.volume = game.settings.GetInt(Preferencias.MusicaActivada) == 0 ? 1f : 0f;
         musica?.Play();
     }
 

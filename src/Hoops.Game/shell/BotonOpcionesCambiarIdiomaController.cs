@@ -27,8 +27,9 @@ public class BotonOpcionesCambiarIdiomaController : BotonOpcionesBase
 
     protected override void Accion()
     {
-        // A value that is neither language comes back to English.
-        idioma = idioma == 0 ? 1 : 0;
+        // A value that is neither language left the scene's English flag on show, so the tap turns it Spanish: every
+        // tap changes the flag the player sees.
+        idioma = idioma == 1 ? 0 : 1;
         MostrarBandera();
         game.settings.SetInt(Preferencias.Idioma, idioma);
     }

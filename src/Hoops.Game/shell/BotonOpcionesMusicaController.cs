@@ -32,11 +32,8 @@ public class BotonOpcionesMusicaController : BotonOpcionesBase
         imagenNota = cara != null && cara.childCount > 0 ? cara.GetChild(0).gameObject.GetComponent<Image>() : null;
         if (imagenBoton != null) _colorBoton = imagenBoton.color;
         if (imagenNota != null) _colorNota = imagenNota.color;
-        switch (game.settings.GetInt(Preferencias.MusicaActivada))
-        {
-            case 1: Mostrar(false); break;
-            case 0: Mostrar(true); break;
-        }
+        // 0 is on; 1, or a damaged value the music manager also took for off, shows off.
+        Mostrar(game.settings.GetInt(Preferencias.MusicaActivada) == 0);
     }
 
     protected override void Accion()

@@ -15,7 +15,7 @@ public static class Preferencias
     /// <summary>0: personalised adverts accepted; 1: rejected.</summary>
     public const string Consent = "Consent";
 
-    /// <summary>Inverted: 0 is sound on, 1 is sound off.</summary>
+    /// <summary>Inverted: 0 is sound on, 1 is sound off (so is any other value, which only a damaged file holds).</summary>
     public const string MusicaActivada = "musicaActivada";
 
     /// <summary>0 English, 1 Spanish; only the options scene's flag follows it.</summary>

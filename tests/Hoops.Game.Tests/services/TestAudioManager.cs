@@ -12,7 +12,8 @@ public sealed class TestAudioManager
     [InlineData("{}", 1f, 1)]
     [InlineData("""{"musicaActivada":0}""", 1f, 1)]
     [InlineData("""{"musicaActivada":1}""", 0f, 1)]
-    [InlineData("""{"musicaActivada":2}""", 1f, 0)]
+    [InlineData("""{"musicaActivada":2}""", 0f, 1)]
+    [InlineData("""{"musicaActivada":-1}""", 0f, 1)]
     public void TheStoredSwitchSetsTheMasterVolumeAndTheTrackStartsEvenWhenSilent(string settings, float volume, int tracks)
     {
         using var d = new Device();

@@ -80,17 +80,33 @@ public sealed class TestOpciones
         Assert.Equal(("flag_en", 0), (Flag(d), d.settings.GetInt(Preferencias.Idioma)));
     }
 
-    [Theory]
-    [InlineData("""{"primeraVez":1,"primeraVezConsent":1,"idioma":5}""", "flag_en", 0)]
-    [InlineData("""{"primeraVez":1,"primeraVezConsent":1,"musicaActivada":3}""", "flag_en", 1)]
-    public void AStoredValueOutsideTheSwitchesLeavesTheSceneAsDrawnUntilTapped(string settings, string flag, int idiomaAfterTap)
+    [Fact]
+    public void ALanguageOutsideTheSwitchLeavesTheFlagAsDrawnAndTheFirstTapMakesItSpanish()
     {
-        using var d = InOptions(settings);
+        using var d = InOptions("""{"primeraVez":1,"primeraVezConsent":1,"idioma":5}""");
 
-        Assert.Equal(flag, Flag(d));
-        Assert.Equal((1f, 1f), Alphas(d));
+        Assert.Equal("flag_en", Flag(d));
         d.driver.Tap("BotonCambiarIdioma");
-        Assert.Equal(idiomaAfterTap, d.settings.GetInt(Preferencias.Idioma));
+        Assert.Equal(("flag_es", 1), (Flag(d), d.settings.GetInt(Preferencias.Idioma)));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void ADamagedSoundSwitchIsOffEverywhereAndOneTapBringsTheMusicIn(int stored)
+    {
+        using var d = InOptions($$"""{"primeraVez":1,"primeraVezConsent":1,"musicaActivada":{{stored}}}""");
+        var music = d.host.Get<Hoops.Game.Services.AudioManagerController>().musica!;
+
+        Assert.Equal((0f, true), (d.host.audioDevice.masterVolume, music.isPlaying));
+        Assert.Equal((0.5f, 1f), Alphas(d));
+        Assert.False(d.host.Get<BotonOpcionesMusicaController>().musicaActivada);
+
+        d.driver.Tap("BotonMusica");
+
+        Assert.Equal((1f, true), (d.host.audioDevice.masterVolume, music.isPlaying));
+        Assert.Equal((1f, 1f), Alphas(d));
+        Assert.Equal(0, d.settings.GetInt(Preferencias.MusicaActivada));
     }
 
     [Fact]
