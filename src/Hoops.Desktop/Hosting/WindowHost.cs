@@ -133,7 +133,8 @@ public sealed class WindowHost : GameHost
 
     private static HostSeams Seams(GameHost host, GameOptions options, DeferredLog log) =>
         new(new WindowInput(() => host.game.screen), new RaylibRenderer(log),
-            RaylibAudioBackend.Open(() => host.realTime, log, ClipLengths.For(options.contentRoot), () => host.frameCount));
+            RaylibAudioBackend.Open(() => host.realTime, log, ClipLengths.For(options.contentRoot), () => host.frameCount),
+            new WindowKeys());
 
     private static void FitToMonitor()
     {

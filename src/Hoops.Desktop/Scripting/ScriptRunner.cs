@@ -67,10 +67,13 @@ public sealed class ScriptRunner
             case "up": Args(a, 0); d.Release(); break;
             case "up-at": Args(a, 1); d.Release(d.CenterOf(a[1])); break;
             case "key":
+                // "key esc" is the platform's back key; the others are taps of the keys the game listens to.
                 Args(a, 1);
-                if (a[1] != "esc") throw new ScriptException($"unknown key '{a[1]}' (known: esc)");
-                BackButton.Press(d);
+                if (a[1] == "esc") BackButton.Press(d);
+                else d.TapKey(KeyNamed(a[1]));
                 break;
+            case "hold-key": Args(a, 1); d.HoldKey(KeyNamed(a[1])); break;
+            case "release-key": Args(a, 1); d.ReleaseKey(KeyNamed(a[1])); break;
             case "drag":
                 if (a.Length is not (5 or 6)) throw new ScriptException("usage: drag FX1 FY1 FX2 FY2 [SECONDS]");
                 d.Drag(ScreenPoint(a[1], a[2]), ScreenPoint(a[3], a[4]), a.Length == 6 ? Number(a[5], "seconds") : 0.3);
@@ -114,6 +117,13 @@ public sealed class ScriptRunner
     }
 
     // ---- Arguments ----
+
+    private static Key KeyNamed(string name)
+    {
+        foreach (var k in Enum.GetValues<Key>())
+            if (string.Equals(k.ToString(), name, StringComparison.OrdinalIgnoreCase)) return k;
+        throw new ScriptException($"unknown key '{name}' (known: esc, {string.Join(", ", Enum.GetNames<Key>()).ToLowerInvariant()})");
+    }
 
     private static double Timeout(string[] a) => a.Length == 3 ? Number(a[2], "seconds") : 10;
 

@@ -14,6 +14,7 @@ public sealed class GameOptions
 
     public List<Assembly> componentAssemblies = new();
     public IInputSource? input;
+    public IKeySource? keys;
     public IAudioBackend? audio;
     public IRenderer? renderer;
     public IClock? clock;

@@ -14,6 +14,7 @@ public sealed class GameRuntime : IDisposable
     private readonly List<GameObject> _sceneRoots = new();
     private readonly List<GameObject> _persistentRoots = new();
     private readonly IInputSource _inputSource;
+    private readonly IKeySource? _keySource;
     private readonly IRenderer? _renderer;
     private readonly GameLog _log;
     private string? _pendingScene;
@@ -40,6 +41,7 @@ public sealed class GameRuntime : IDisposable
         urls = options.urls ?? new SystemUrlOpener(config.IsConfiguredAddress, _log, () => trace, options.launchUrls);
         screen.Resize(options.screenWidth, options.screenHeight);
         _inputSource = options.input ?? new DrivenPointer();
+        _keySource = options.keys;
         _renderer = options.renderer;
         drawList = new DrawList(this);
         audio = new AudioSystem(options.audio ?? new RecordingAudioBackend(_ => 0.5f, () => time.unscaledTime, () => time.frameCount));
@@ -241,7 +243,7 @@ public sealed class GameRuntime : IDisposable
             return;
         }
         time.BeginFrame(realDelta);
-        input.Poll(_inputSource);
+        input.Poll(_inputSource, _keySource, time.unscaledTime);
         ads.OnHostFrame(realDelta);
         notifications.OnHostFrame(realDelta);
         mainLoop.Drain();
@@ -274,7 +276,7 @@ public sealed class GameRuntime : IDisposable
     /// </summary>
     private void TakenOverFrame(float realDelta)
     {
-        input.Poll(_inputSource);
+        input.Poll(_inputSource, _keySource, time.unscaledTime);
         ads.OnHostFrame(realDelta);
         notifications.OnHostFrame(realDelta);
         try { _takeover!.Update(realDelta); }

@@ -4,9 +4,10 @@ namespace Hoops.Engine;
 
 /// <summary>
 /// Drives a host the way a player would, for tests, scripts and the window's back key. Pointer verbs: tap, press,
-/// move, drag, release (screen pixels from the top left). Waiting verbs: wait, run until a condition, a scene or an
-/// active object (the host's real seconds). Named steps: do, wait until and assert, whose failures say which step
-/// failed, when and in which scene. A verb that cannot be carried out throws a <see cref="DriverException"/>.
+/// move, drag, release (screen pixels from the top left). Key verbs: tap, hold and release a key. Waiting verbs:
+/// wait, run until a condition, a scene or an active object (the host's real seconds). Named steps: do, wait until
+/// and assert, whose failures say which step failed, when and in which scene. A verb that cannot be carried out
+/// throws a <see cref="DriverException"/>.
 /// </summary>
 public sealed class Driver
 {
@@ -136,6 +137,28 @@ public sealed class Driver
 
     /// <summary>Hands the pointer back to the host's own device (the window's mouse).</summary>
     public void HandBackPointer() => pointer.HandBack();
+
+    // ---- The keys ----
+
+    /// <summary>Presses a key for one frame and lets it go in the next, as a quick tap does.</summary>
+    public void TapKey(Key key)
+    {
+        HoldKey(key);
+        ReleaseKey(key);
+    }
+
+    /// <summary>Presses a key and keeps holding it (held keys repeat).</summary>
+    public void HoldKey(Key key)
+    {
+        _host.keys.Set(key, true);
+        Step();
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        _host.keys.Set(key, false);
+        Step();
+    }
 
     private int StepsIn(double seconds) => Math.Max(1, (int)Math.Round(seconds / _host.nominalFrameTime));
 

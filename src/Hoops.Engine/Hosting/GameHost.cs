@@ -16,8 +16,10 @@ public abstract class GameHost : IDisposable
     {
         this.seams = seams(this, options);
         pointer = new DrivenPointer(this.seams.pointerDevice);
+        keys = new DrivenKeys(this.seams.keyDevice);
         clock = clockStart is { } start ? new ManualClock(start, () => realTime) : new OffsetClock(new SystemClock());
         options.input = pointer;
+        options.keys = keys;
         options.renderer = this.seams.renderer;
         options.audio = this.seams.audio;
         options.clock = clock;
@@ -29,6 +31,9 @@ public abstract class GameHost : IDisposable
 
     /// <summary>The pointer the game reads: the host's device until a driver takes it over.</summary>
     public DrivenPointer pointer { get; }
+
+    /// <summary>The keys the game reads: the host's keyboard, and whatever a driver holds.</summary>
+    public DrivenKeys keys { get; }
 
     /// <summary>The local calendar the game reads, movable by scripts.</summary>
     public IMovableClock clock { get; }

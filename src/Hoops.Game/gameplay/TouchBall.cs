@@ -4,7 +4,9 @@ namespace Hoops.Game.Gameplay;
 
 /// <summary>
 /// Turns a press-and-drag into a throw, like pulling back a catapult: the drag's opposite is the direction, its length
-/// the strength. Release hands the throw to the thrower's animation, which calls <see cref="Lanzar"/>.
+/// the strength. Release hands the throw to the thrower's animation, which calls <see cref="Lanzar"/>. While an armed
+/// drag is held, the arrow keys fine-tune it (<see cref="AjusteFino"/>); the dots show the nudged throw at once and the
+/// release throws what they show.
 /// </summary>
 [Child("0", of = "IconoToque", optional = true)]
 public class TouchBall : Behaviour
@@ -25,6 +27,10 @@ public class TouchBall : Behaviour
     public Vector2 force;
     public float distance;
     public bool golpear;
+    private readonly AjusteFino _ajuste = new();
+
+    /// <summary>The current drag's fine-aim nudges.</summary>
+    public AjusteFino ajuste => _ajuste;
 
     protected override void Start() => InicializarBola();
 
@@ -75,6 +81,7 @@ public class TouchBall : Behaviour
                 marcador.transform.position = new Vector3(startPoint, 0);
                 marcador.SetActive(true);
             }
+            _ajuste.Reiniciar();
         }
         isDragging = true;
         endPoint = PunteroEnMundo();
@@ -89,10 +96,17 @@ public class TouchBall : Behaviour
                 force = pushForce * (direction * maxDistance);
                 distance = maxDistance;
             }
-            golpear = true;
-            _trayectory?.Show();
             var arrastre = endPoint - startPoint;
             var angulo = MathF.Atan2(arrastre.Y, arrastre.X) * RadianesAGrados;
+            _ajuste.Leer(game.input);
+            if (_ajuste.usado)
+            {
+                (direction, distance) = _ajuste.Aplicar(direction, distance, minDistance, maxDistance);
+                force = direction * distance * pushForce;
+                angulo += _ajuste.grados;
+            }
+            golpear = true;
+            _trayectory?.Show();
             _trayectory?.UpdateDots(angulo, distance, maxDistance);
         }
         else
