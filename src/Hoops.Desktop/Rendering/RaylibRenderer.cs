@@ -301,7 +301,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var rt = text.rectTransform;
         if (rt == null) return;
         var (topLeft, size) = rt.GetScreenRect();
-        var px = text.fontSize * canvas.scaleFactor * MathF.Abs(text.transform.lossyScale.Y);
+        var px = text.drawnFontSize * canvas.scaleFactor * MathF.Abs(text.transform.lossyScale.Y);
         if (px < 1 || size.X <= 0) return;
         var font = _fonts.Pick(px);
         var spacing = _fonts.Spacing(px);

@@ -9,6 +9,7 @@ public sealed class AnimationSystem
     private readonly GameRuntime _game;
     private readonly List<Animator> _animators = new();
     private readonly Dictionary<string, AnimatorController> _controllers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimationTempo> _tempos = new(StringComparer.Ordinal);
     private bool _removedAny;
 
     internal AnimationSystem(GameRuntime game) => _game = game;
@@ -35,6 +36,22 @@ public sealed class AnimationSystem
         if (!animator.registered) return;
         animator.registered = false;
         _removedAny = true;
+    }
+
+    /// <summary>
+    /// Plays every animator of that controller this many times faster (0 holds it at its start), across scenes, from
+    /// the next frame on: a comfort setting can shorten the pops and still the idle loops without touching the data.
+    /// </summary>
+    public void SetTempo(string controller, float factor) => TempoOf(controller).factor = Math.Max(0f, factor);
+
+    /// <summary>The tempo of a controller's animators, 1 unless set.</summary>
+    public float Tempo(string controller) => _tempos.TryGetValue(controller, out var t) ? t.factor : 1f;
+
+    /// <summary>The one tempo object a controller's animators share, so a step reads it without a lookup.</summary>
+    internal AnimationTempo TempoOf(string controller)
+    {
+        if (!_tempos.TryGetValue(controller, out var t)) _tempos[controller] = t = new AnimationTempo();
+        return t;
     }
 
     /// <summary>The parsed controller content/anim/NAME.json, read and checked the first time it is asked for.</summary>

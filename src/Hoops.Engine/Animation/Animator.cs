@@ -15,6 +15,7 @@ public sealed class Animator : Component, IResolvesAtLoad
     public float speed = 1f;
 
     private AnimatorController? _def;
+    private AnimationTempo? _tempo;
     private BoundClip?[] _clips = [];
     private float[] _floats = [];
     private int[] _ints = [];
@@ -48,6 +49,7 @@ public sealed class Animator : Component, IResolvesAtLoad
     {
         if (controller.Length == 0) return;
         var def = game.animation.LoadController(controller);
+        _tempo = game.animation.TempoOf(controller);
         var byClip = new Dictionary<AnimationClipDef, BoundClip>();
         var clips = new BoundClip?[def.states.Length];
         for (var i = 0; i < clips.Length; i++)
@@ -192,7 +194,7 @@ public sealed class Animator : Component, IResolvesAtLoad
         if (updateMode == AnimatorUpdateMode.Normal && delta == 0) return;
         TryTransition();
         var st = _def!.states[_state];
-        var d = (double)delta * speed * st.speed;
+        var d = (double)delta * speed * (_tempo?.factor ?? 1f) * st.speed;
         if (d > 0) _time += d;
         var clip = _clips[_state];
         if (clip == null) return;

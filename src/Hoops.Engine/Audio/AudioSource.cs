@@ -1,6 +1,9 @@
 namespace Hoops.Engine;
 
-/// <summary>A sound emitter: one clip at a volume and pitch, optionally looping.</summary>
+/// <summary>
+/// A sound emitter: one clip at a volume and pitch, optionally looping. It plays at its own volume times its group's
+/// (<see cref="AudioSystem.GroupVolume"/>), all under the master volume.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private int _voice;
@@ -10,17 +13,27 @@ public sealed class AudioSource : Component
     public string clip = "";
     public bool loop;
     public bool playOnAwake;
+    public AudioGroup group = AudioGroup.Effects;
 
     public float volume
     {
         get => _volume;
-        set { _volume = value; if (_voice != 0) game.audio.backend.SetVolumeAndPitch(_voice, _volume, _pitch); }
+        set { _volume = value; ApplyVolume(); }
     }
 
     public float pitch
     {
         get => _pitch;
-        set { _pitch = value; if (_voice != 0) game.audio.backend.SetVolumeAndPitch(_voice, _volume, _pitch); }
+        set { _pitch = value; ApplyVolume(); }
+    }
+
+    /// <summary>The volume the sound device is given: the source's own times its group's.</summary>
+    public float playedVolume => _volume * game.audio.GroupVolume(group);
+
+    /// <summary>Hands a playing voice its volume again, after the source's or its group's changed.</summary>
+    internal void ApplyVolume()
+    {
+        if (_voice != 0) game.audio.backend.SetVolumeAndPitch(_voice, playedVolume, _pitch);
     }
 
     public bool isPlaying => _voice != 0 && !_paused && game.audio.backend.IsPlaying(_voice);
@@ -35,8 +48,9 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (string.IsNullOrEmpty(clip)) return;
-        _voice = game.audio.backend.Play(clip, _volume, _pitch, loop);
+        _voice = game.audio.backend.Play(clip, playedVolume, _pitch, loop);
         _paused = false;
+        game.audio.Voiced(this);
         if (game.trace.isRecording)
             game.trace.Write("sound", new Dictionary<string, object?> { ["clip"] = clip, ["volume"] = _volume, ["pitch"] = _pitch });
     }
@@ -61,6 +75,7 @@ public sealed class AudioSource : Component
         game.audio.backend.Stop(_voice);
         _voice = 0;
         _paused = false;
+        game.audio.Silenced(this);
     }
 
     protected override void OnDestroy() => Stop();

@@ -1,8 +1,14 @@
 namespace Hoops.Engine;
 
-/// <summary>The game's audio: the master volume and the global pause of all sources.</summary>
+/// <summary>
+/// The game's audio: the master volume, the volumes of the two groups under it (music and effects), and the global
+/// pause of all sources.
+/// </summary>
 public sealed class AudioSystem
 {
+    private readonly float[] _groupVolumes = [1f, 1f];
+    // Sources with a voice, so a group's new volume reaches what is sounding now.
+    private readonly List<AudioSource> _voiced = new();
     private float _volume = 1f;
     private bool _pause;
     private bool _held;
@@ -17,6 +23,26 @@ public sealed class AudioSystem
         get => _volume;
         set { _volume = Mathf.Clamp01(value); backend.SetMasterVolume(_volume); }
     }
+
+    /// <summary>A group's volume, 0 to 1; every source of the group plays at its own volume times this.</summary>
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    /// <summary>Sets a group's volume (clamped to 0..1) and hands it at once to the group's sounding voices.</summary>
+    public void SetGroupVolume(AudioGroup group, float value)
+    {
+        value = Mathf.Clamp01(value);
+        if (_groupVolumes[(int)group] == value) return;
+        _groupVolumes[(int)group] = value;
+        foreach (var s in _voiced)
+            if (s.group == group) s.ApplyVolume();
+    }
+
+    internal void Voiced(AudioSource source)
+    {
+        if (!_voiced.Contains(source)) _voiced.Add(source);
+    }
+
+    internal void Silenced(AudioSource source) => _voiced.Remove(source);
 
     /// <summary>The global pause: every playing sound holds its position until it is lifted.</summary>
     public bool pause

@@ -11,6 +11,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private sealed class Voice
     {
         public string clip = "";
+        public float volume;
         public double remaining;
         public bool loop, paused;
     }
@@ -45,6 +46,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         var id = _next++;
         var v = _free.Count > 0 ? _free.Pop() : new Voice();
         v.clip = clip;
+        v.volume = volume;
         v.remaining = _clipLength(clip) / Math.Max(0.01f, pitch);
         v.loop = loop;
         v.paused = false;
@@ -58,7 +60,15 @@ public sealed class RecordingAudioBackend : IAudioBackend
     }
     public void SetPaused(int voice, bool paused) { if (_voices.TryGetValue(voice, out var v)) v.paused = paused; }
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.loop || v.remaining > 0);
-    public void SetVolumeAndPitch(int voice, float volume, float pitch) { }
+    public void SetVolumeAndPitch(int voice, float volume, float pitch) { if (_voices.TryGetValue(voice, out var v)) v.volume = volume; }
+
+    /// <summary>The volume a sounding voice of that clip was last given, or null when none sounds.</summary>
+    public float? VolumeOfPlaying(string clip)
+    {
+        foreach (var v in _voices.Values)
+            if (v.clip == clip) return v.volume;
+        return null;
+    }
     public void SetMasterVolume(float volume) => masterVolume = volume;
     public void SetGlobalPause(bool paused) => _globalPause = paused;
 

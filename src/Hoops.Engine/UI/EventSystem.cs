@@ -12,8 +12,18 @@ public sealed class EventSystem
     private readonly List<Graphic> _graphics = new();
     private readonly Dictionary<GameObject, int> _order = new();
     private EventTrigger? _pressed;
+    private float _textScale = 1f;
 
     internal EventSystem(GameRuntime game) => _game = game;
+
+    /// <summary>
+    /// Every text of the UI is drawn this many times its own size (a larger-text setting); boxes keep their size.
+    /// </summary>
+    public float textScale
+    {
+        get => _textScale;
+        set => _textScale = Math.Clamp(value, 0.5f, 2f);
+    }
 
     /// <summary>The element that received the current press, if the pointer is held.</summary>
     public GameObject? pressedObject => _pressed?.gameObject;

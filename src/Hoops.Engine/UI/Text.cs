@@ -19,5 +19,8 @@ public sealed class Text : Graphic
     public float outline;
     public Color outlineColor = new(0, 0, 0, 0.6f);
 
+    /// <summary>The size the text is drawn at: its own, times the game's text scale (<see cref="EventSystem.textScale"/>).</summary>
+    public float drawnFontSize => fontSize * game.ui.textScale;
+
     public Text() => raycastTarget = false;
 }

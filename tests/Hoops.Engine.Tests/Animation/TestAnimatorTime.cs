@@ -54,6 +54,34 @@ public class TestAnimatorTime
     }
 
     [Fact]
+    public void AControllersTempoReachesEveryAnimatorOfItAndOnlyThoseAcrossScenes()
+    {
+        const string scene = """
+        { "objects": [
+          { "name": "Actor", "components": [ { "type": "Image" }, { "type": "EventRecorder" }, { "type": "Animator", "controller": "c" } ] },
+          { "name": "Other", "components": [ { "type": "Image" }, { "type": "EventRecorder" }, { "type": "Animator", "controller": "d" } ] }
+        ] }
+        """;
+        using var f = new AnimatorFixture(Fade, scene);
+        f.content.Anim("d", Fade);
+        f.host.game.animation.SetTempo("c", 2f);
+        f.Load();
+        var other = f.host.game.Find("Other")!.GetComponent<Image>()!;
+
+        f.host.RunFrames(15);
+        Assert.Equal(1f, f.image.color.a);
+        Assert.Equal(0.5f, other.color.a, 2);
+
+        f.host.game.animation.SetTempo("c", 0f);
+        f.host.LoadScene("S");
+        f.host.RunFrames(15);
+        Assert.Equal(0f, f.image.color.a);
+        Assert.Equal(["Enter"], f.recorder.calls);
+        Assert.Equal(0f, f.host.game.animation.Tempo("c"));
+        Assert.Equal(1f, f.host.game.animation.Tempo("d"));
+    }
+
+    [Fact]
     public void ADisabledAnimatorNeitherWritesNorPlays()
     {
         using var f = new AnimatorFixture(Fade).Load();
