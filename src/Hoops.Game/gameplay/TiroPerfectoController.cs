@@ -1,11 +1,17 @@
+using Hoops.Game.State;
+
 namespace Hoops.Game.Gameplay;
 
-/// <summary>The perfect-shot label: its sound and its blinking, clear of the hoop it celebrates.</summary>
+/// <summary>
+/// The perfect-shot label: its sound and its blinking, clear of the hoop it celebrates; with reduced motion it shows
+/// steadily for as long.
+/// </summary>
 [Child("0", typeof(Text))]
 public class TiroPerfectoController : Behaviour
 {
     private static readonly WaitForSecondsRealtime EsperaParpadeo = new(0.1f);
     private static readonly WaitForSecondsRealtime EsperaFinal = new(0.5f);
+    private static readonly WaitForSecondsRealtime EsperaFija = new(1f);
 
     // The hoop's drawing around its rim, in world units: the rim's left end to the pole, the net's foot to the board's top.
     private const float AroIzquierda = -1.15f, AroDerecha = 2.8f, AroAbajo = -1.5f, AroArriba = 1.5f;
@@ -39,6 +45,13 @@ public class TiroPerfectoController : Behaviour
     private IEnumerator AnimacionTexto()
     {
         if (_textoLevel == null) yield break;
+        if (Comodidad.MovimientoReducidoActivado(game))
+        {
+            _textoLevel.SetActive(true);
+            yield return EsperaFija;
+            _textoLevel.SetActive(false);
+            yield break;
+        }
         for (var i = 0; i < 5; i++)
         {
             _textoLevel.SetActive(!_textoLevel.activeSelf);

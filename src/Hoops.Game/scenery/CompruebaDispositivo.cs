@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hoops.Game.Flow;
+using Hoops.Game.State;
 
 namespace Hoops.Game.Scenery;
 
@@ -71,8 +72,10 @@ public class CompruebaDispositivo : Behaviour
 
     public void DesplazarCamDerecha() => StartCoroutine(DesplazarCamaraDerecha());
 
+    /// <summary>The slide; with reduced motion the camera stays where it is.</summary>
     public IEnumerator DesplazarCamaraDerecha()
     {
+        if (Comodidad.MovimientoReducidoActivado(game)) yield break;
         var destino = transform.position.X + sizeDesplazamientoDer;
         while (transform.position.X < destino)
         {
