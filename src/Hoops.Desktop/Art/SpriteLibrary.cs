@@ -63,6 +63,7 @@ public static class SpriteLibrary
         all.AddRange(IconArt.Sprites());
         all.AddRange(UiArt.Sprites());
         all.AddRange(ShellArt.Sprites());
+        all.AddRange(ComfortArt.Sprites());
         all.AddRange(SkyArt.Sprites());
         all.AddRange(SkylineArt.Sprites());
         all.AddRange(GroundArt.Sprites());

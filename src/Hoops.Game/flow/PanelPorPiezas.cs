@@ -9,6 +9,9 @@ public abstract class PanelPorPiezas : Behaviour, IDeclaresStructure
 {
     public bool mostrando;
 
+    /// <summary>Every step of the reveal has run; cleared when the panel is hidden.</summary>
+    public bool revelado;
+
     private Coroutine? _mostrar;
 
     /// <summary>One step: the pieces it shows, then the wait before the next step (none after a last step).</summary>
@@ -56,6 +59,7 @@ public abstract class PanelPorPiezas : Behaviour, IDeclaresStructure
             if (p[paso].espera != null) yield return p[paso].espera;
             else if (p[paso].unFotograma) yield return null;
         }
+        revelado = true;
     }
 
     /// <summary>Hides every piece. A hide that comes while pieces are still appearing must not be undone by the rest of the reveal.</summary>
@@ -66,6 +70,7 @@ public abstract class PanelPorPiezas : Behaviour, IDeclaresStructure
         foreach (var paso in pasos)
             foreach (var i in paso.piezas) Pieza(i, false);
         mostrando = false;
+        revelado = false;
     }
 
     /// <summary>Shows or hides one piece; an index beyond the panel's children does nothing.</summary>

@@ -8,7 +8,8 @@ namespace Hoops.Game.Gameplay;
 /// <summary>
 /// What a basket sets going, on the ball's object: the celebration, the first completed level, the perfect-shot test
 /// and the basket's coins, then the hand-over to the next level or the panel that ends the world, the daily challenge
-/// or its practice. Every wait is in real time, so it all runs on a paused game too.
+/// or its practice. Every wait is in real time, so it all runs on a paused game too. A replay of the basket started
+/// during the celebration holds the hand-over until it has played.
 /// </summary>
 [Child(".", typeof(MundoCompletadoController), of = PanelMundo, optional = true)]
 [Child(".", typeof(DesafioCompletadoController), of = PanelDesafio, optional = true)]
@@ -28,6 +29,12 @@ public class NivelCompletadoController : Behaviour
 
     private Ball? _ball;
 
+    /// <summary>From the basket until the level hands over or opens its panel: the celebration.</summary>
+    public bool celebrando;
+
+    /// <summary>The result panel this level opened, once it has.</summary>
+    public PanelPorPiezas? panelAbierto;
+
     protected override void Awake() => _ball = GetComponent<Ball>();
 
     public void IniciarAnimacionCompletado() => StartCoroutine(AnimacionCompletado());
@@ -37,6 +44,7 @@ public class NivelCompletadoController : Behaviour
     {
         var panel = Find(PanelMundo)?.GetComponent<MundoCompletadoController>();
         if (panel == null) return;
+        panelAbierto = panel;
         var control = FindObjectOfType<GameControl>();
         var datos = FindObjectOfType<DataManager>();
         if (control != null && datos != null && datos.DevuelveMundo() < control.world + 1)
@@ -47,14 +55,25 @@ public class NivelCompletadoController : Behaviour
         panel.IniciarMundoCompletado();
     }
 
-    public void IniciarDesafioCompletado() => Find(PanelDesafio)?.GetComponent<DesafioCompletadoController>()?.IniciarDesafioCompletado();
+    public void IniciarDesafioCompletado()
+    {
+        var panel = Find(PanelDesafio)?.GetComponent<DesafioCompletadoController>();
+        panelAbierto = panel ?? panelAbierto;
+        panel?.IniciarDesafioCompletado();
+    }
 
-    public void IniciarPracticaCompletada() => Find(PanelPractica)?.GetComponent<PracticaCompletadaController>()?.IniciarPracticaCompletada();
+    public void IniciarPracticaCompletada()
+    {
+        var panel = Find(PanelPractica)?.GetComponent<PracticaCompletadaController>();
+        panelAbierto = panel ?? panelAbierto;
+        panel?.IniciarPracticaCompletada();
+    }
 
     public void MostrarBotonSiguienteDesafio() => Find(PanelDesafio)?.GetComponent<DesafioCompletadoController>()?.MostrarBotonSiguiente();
 
     private IEnumerator AnimacionCompletado()
     {
+        celebrando = true;
         yield return EsperaCelebracion;
         var explosion = Find("ExplosionParticulasCanasta");
         if (explosion != null)
@@ -81,6 +100,10 @@ public class NivelCompletadoController : Behaviour
             FindObjectOfType<MonedasController>()?.SumarMonedas(0);
             yield return EsperaTrasMonedas;
         }
+
+        var repeticion = FindObjectOfType<RepeticionController>();
+        while (repeticion != null && repeticion.enCurso) yield return null;
+        celebrando = false;
 
         var control = FindObjectOfType<GameControl>();
         if (control == null || control.numeroPartes < 2) yield break;

@@ -11,12 +11,14 @@ internal sealed class LevelRun : IDisposable
 {
     /// <param name="tutorialMostrado">Starts from a save whose first-shot tutorial was already closed, so Level1.1 plays
     /// like any level; false starts from a fresh save.</param>
+    /// <param name="settings">Settings keys written before the first scene, as a device that has them would read them.</param>
     public LevelRun(string scene = "Level1.2", int width = 1080, int height = 1920, int seed = 1, Action<DataManager>? store = null,
-        bool tutorialMostrado = true)
+        bool tutorialMostrado = true, IReadOnlyDictionary<string, int>? settings = null)
     {
         host = new HeadlessHost(width: width, height: height, seed: seed, assemblies: [typeof(Ball).Assembly]);
         if (tutorialMostrado)
             File.WriteAllBytes(Path.Combine(host.dataFolder, "save.dat"), SaveFileWriter.Encode(SampleRecords.Save(("_tutorial1Mostrado", true))));
+        foreach (var (key, value) in settings ?? new Dictionary<string, int>()) host.game.settings.SetInt(key, value);
         if (store != null)
         {
             // The store lives on from an earlier scene, as in a real run.
