@@ -21,7 +21,7 @@ public sealed class TestReplayChangesNoState : IDisposable
         // The last level of world 1, scored with its first ball (the level analysis's scoring drag at 540x960).
         const string script = """
             wait 1.2
-            drag 0.5 0.5 0.342 0.744
+            drag 0.5 0.5 0.192 0.6
             until-active BotonRepeticion 8
             wait 2
             dump

@@ -21,8 +21,8 @@ public sealed class TestFantasmaTiro
         return list;
     }
 
-    /// <summary>A weak, flat throw that lands short of the hoop, judged and reset.</summary>
-    private static void Miss(LevelRun run, float angle = 25f, float share = 0.35f)
+    /// <summary>A weak throw up and a little back, that lands behind the thrower, judged and reset.</summary>
+    private static void Miss(LevelRun run, float angle = 95f, float share = 0.3f)
     {
         run.ThrowDirect(angle, share);
         run.host.driver.RunUntil(() => Record(run).resultado == ResultadoVuelo.Fallo && run.body.isKinematic, 8, "the miss and the reset");
@@ -71,11 +71,11 @@ public sealed class TestFantasmaTiro
     public void OnlyTheLastMissShowsAndItFadesAwayWhileTheNextThrowFlies()
     {
         using var run = new LevelRun("Level1.2").Ready();
-        Miss(run, 25f, 0.3f);
+        Miss(run, 95f, 0.3f);
         var first = Dots(run);
         run.host.driver.RunSeconds(0.2);
 
-        run.ThrowDirect(70f, 0.5f);
+        run.ThrowDirect(100f, 0.42f);
         run.host.Frame();
         Assert.True(Ghost(run).visible, "still there as the throw leaves");
         run.host.driver.RunSeconds(0.3);
@@ -94,7 +94,7 @@ public sealed class TestFantasmaTiro
     public void ABasketLeavesNoGhostAndANewSceneStartsWithout()
     {
         using var basket = new LevelRun("Level1.1").Ready();
-        basket.ThrowDirect(60, 0.6f);
+        basket.ThrowDirect(72.5f, 0.40f);
         basket.host.driver.RunUntil(() => basket.ball.canastaHecha, 3, "the basket");
         basket.host.driver.RunSeconds(1.2);
         Assert.False(Ghost(basket).visible);

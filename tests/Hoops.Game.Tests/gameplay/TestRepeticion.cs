@@ -17,7 +17,7 @@ public sealed class TestRepeticion
     {
         var run = new LevelRun("Level1.1", settings: settings).Ready();
         if (lastPart) run.control.parte = run.control.numeroPartes;
-        run.ThrowDirect(60, 0.6f);
+        run.ThrowDirect(72.5f, 0.40f);
         run.host.driver.RunUntil(() => run.ball.canastaHecha, 3, "the basket");
         return run;
     }
@@ -84,7 +84,7 @@ public sealed class TestRepeticion
         run.host.driver.TapKey(Key.R);
         Assert.False(Replay(run).enCurso, "nothing to replay yet");
 
-        run.ThrowDirect(25, 0.35f);
+        run.ThrowDirect(95, 0.3f);
         run.host.driver.RunUntil(() => Record(run).grabando, 1, "the flight");
         run.host.driver.RunSeconds(0.2);
         var position = run.ball.transform.position;
