@@ -34,6 +34,9 @@ public class BotonAddBolaController : BotonController
         if (transform.childCount > 0 && transform.GetChild(0).childCount > 0)
             _textPrecio = transform.GetChild(0).GetChild(0).gameObject.GetComponent<Text>();
         MostrarPrecio(precioBolaAlquilada.ToString(CultureInfo.InvariantCulture));
+        // Rentals outlive a trip to the options and back, so a fresh screen prices the next ball by the rentals
+        // already made; with none, that is the first rung.
+        ActualizarPrecioBolaAlquilada();
     }
 
     protected override void Update()

@@ -43,9 +43,17 @@ public class ConsentController : Behaviour
         else botonRechazarTocado = true;
         game.settings.SetInt(Preferencias.Consent, aceptado ? 0 : 1);
         game.log.Log(aceptado ? "ACEPTAADOOOOOOOOOOOOOOO" : "RECHAZADOOOOOOOOOOOOOOO");
-        var boton = Find(aceptado ? "ButtonAceptar" : "ButtonRechazar");
-        if (boton != null && boton.transform.childCount > IndiceMarca) boton.transform.GetChild(IndiceMarca).gameObject.SetActive(true);
+        // The chosen answer is marked; the other answer's mark, left from an earlier choice in the options, goes, so
+        // the panel never shows both answers chosen.
+        Marcar(aceptado ? "ButtonAceptar" : "ButtonRechazar", true);
+        Marcar(aceptado ? "ButtonRechazar" : "ButtonAceptar", false);
         StartCoroutine(QuitarConsent());
+    }
+
+    private void Marcar(string boton, bool marcado)
+    {
+        var b = Find(boton);
+        if (b != null && b.transform.childCount > IndiceMarca) b.transform.GetChild(IndiceMarca).gameObject.SetActive(marcado);
     }
 
     public IEnumerator QuitarConsent()

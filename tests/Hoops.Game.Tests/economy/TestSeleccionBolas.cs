@@ -101,6 +101,30 @@ public sealed class TestSeleccionBolas
     }
 
     [Fact]
+    public void AFreshScreenPricesTheNextBallByTheRentalsAlreadyMade()
+    {
+        using var p = Seleccion(700);
+        p.driver.Tap("BotonAddBola");
+        p.driver.Tap("BotonCerrarSeleccionBolas");
+        p.driver.RunSeconds(0.5);
+
+        // The options and back keep the rental, and the new menu's screen asks the ladder's second price.
+        p.driver.Tap("BotonOpciones");
+        p.driver.RunUntilScene("MenuOpciones", 3);
+        p.driver.RunSeconds(0.6);
+        p.driver.Tap("BotonVolverMenuPrincipal");
+        p.driver.RunUntilScene("MenuPrincipal", 3);
+        p.driver.RunSeconds(0.6);
+        p.driver.Tap("BotonComenzar");
+        p.driver.RunSeconds(0.5);
+        Assert.Equal((1, "500"), (p.store.bolasAlquidas, Precio(p)));
+
+        p.driver.Tap("BotonAddBola");
+
+        Assert.Equal((2, 100, "1K"), (p.store.bolasAlquidas, p.store.monedas, Precio(p)));
+    }
+
+    [Fact]
     public void RentedBallsJoinTheNextLevelAndGoWhenThePlayerMovesOn()
     {
         using var p = Seleccion(600, rateMostrado: true);

@@ -92,6 +92,24 @@ public sealed class TestTiendaMonedas
     }
 
     [Fact]
+    public void TheCoinIconStaysSpentUntilThePanelHasClosedAndThenOpensItAgain()
+    {
+        using var p = Tienda();
+        var icono = p.ComponentOf<BotonTiendaMonedasController>("BotonIconoMonedas");
+        Assert.True(icono.botonTocado);
+
+        p.driver.Tap("BotonCerrarTiendaMonedas");
+        p.driver.RunSeconds(0.2);
+        Assert.True(icono.botonTocado);
+        p.driver.RunSeconds(0.2);
+        Assert.False(icono.botonTocado);
+        Assert.False(p.game.Find(TiendaMonedasController.NombrePanel)!.transform.GetChild(1).gameObject.activeSelf);
+
+        p.driver.Tap("BotonIconoMonedas");
+        Assert.True(p.game.Find(TiendaMonedasController.NombrePanel)!.transform.GetChild(1).gameObject.activeSelf);
+    }
+
+    [Fact]
     public void ThePanelOutlivesTheSceneWithItsButtonsState()
     {
         using var p = Tienda(monedas: 50);

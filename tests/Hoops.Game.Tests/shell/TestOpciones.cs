@@ -143,13 +143,16 @@ public sealed class TestOpciones
         Assert.False(d.ChildrenActive(ConsentController.Panel));
         Assert.Equal(BotonOpcionesController.EscenaOpciones, d.game.sceneName);
 
-        // Asked again in the same visit, the panel answers again.
+        // Asked again in the same visit, the panel answers again, and only the new answer shows its mark.
         d.driver.Tap("BotonPrivacyPolicy");
         d.driver.RunSeconds(0.4);
         d.driver.Tap("ButtonAceptar");
+        Assert.Equal((true, false), (Marked(d, "ButtonAceptar"), Marked(d, "ButtonRechazar")));
         d.driver.RunSeconds(0.2);
         Assert.Equal((0, initialised + 2), (d.settings.GetInt(Preferencias.Consent), d.LogCount("INICIALIZA ADS")));
     }
+
+    private static bool Marked(Device d, string answer) => d.game.FindIncludingInactive(answer)!.transform.GetChild(2).gameObject.activeSelf;
 
     [Fact]
     public void TheProfileOpensTheSocialAppThenItsWebPage()
