@@ -1,12 +1,15 @@
+using System.Buffers;
+
 namespace Hoops.Desktop.Art;
 
 /// <summary>
 /// A premultiplied float RGBA buffer that sprites are painted into in design units. The design space is
 /// scaled to the requested pixel size, so the same painter is crisp at a 32 px HUD icon and a 512 px sprite.
+/// The buffer is rented from the shared pool (a full-screen sky is 33 MB of floats) and given back on Dispose.
 /// </summary>
-public sealed class Canvas
+public sealed class Canvas : IDisposable
 {
-    private readonly float[] _px;
+    private float[] _px;
     private float _zoom = 1f, _fromX, _fromY, _toX, _toY;
 
     public Canvas(int pixelWidth, int pixelHeight, float designWidth, float designHeight, float lineScale = 1f)
@@ -22,7 +25,8 @@ public sealed class Canvas
         scaleX = pixelWidth / designWidth;
         scaleY = pixelHeight / designHeight;
         this.lineScale = lineScale > 0 ? lineScale : 1f;
-        _px = new float[pixelWidth * pixelHeight * 4];
+        _px = ArrayPool<float>.Shared.Rent(pixelWidth * pixelHeight * 4);
+        Array.Clear(_px, 0, pixelWidth * pixelHeight * 4);
     }
 
     public int width { get; }
@@ -115,11 +119,19 @@ public sealed class Canvas
     public byte[] ToRgba8()
     {
         var bytes = new byte[width * height * 4];
+        ToRgba8(bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the straight-alpha RGBA bytes into the first width × height × 4 bytes of <paramref name="bytes"/>.</summary>
+    public void ToRgba8(byte[] bytes)
+    {
         for (int i = 0; i < width * height; i++)
         {
             float a = _px[i * 4 + 3];
             if (a <= 0f)
             {
+                bytes[i * 4] = bytes[i * 4 + 1] = bytes[i * 4 + 2] = bytes[i * 4 + 3] = 0;
                 continue;
             }
             float inv = 1f / a;
@@ -128,7 +140,13 @@ public sealed class Canvas
             bytes[i * 4 + 2] = ToByte(_px[i * 4 + 2] * inv);
             bytes[i * 4 + 3] = ToByte(a);
         }
-        return bytes;
+    }
+
+    public void Dispose()
+    {
+        if (_px.Length == 0) return;
+        ArrayPool<float>.Shared.Return(_px);
+        _px = [];
     }
 
     private void Blend(int index, Rgba c, float coverage)

@@ -27,13 +27,30 @@ public static class SpriteLibrary
     /// </summary>
     public static byte[] PaintPixels(string name, int pixelWidth, int pixelHeight, float lineScale = 1f)
     {
+        var pixels = new byte[pixelWidth * pixelHeight * 4];
+        PaintInto(pixels, name, pixelWidth, pixelHeight, lineScale);
+        return pixels;
+    }
+
+    /// <summary>
+    /// Paints like <see cref="PaintPixels"/> into the first width × height × 4 bytes of <paramref name="rgba"/> (a pooled
+    /// buffer may be longer), through a pooled canvas: painting many sprites allocates almost nothing.
+    /// </summary>
+    public static void PaintInto(byte[] rgba, string name, int pixelWidth, int pixelHeight, float lineScale = 1f)
+    {
         var def = Get(name);
         float dh = SpriteDefinition.DesignHeight;
         float dw = def.flexible ? dh * pixelWidth / pixelHeight : dh * def.aspect;
-        var canvas = new Canvas(pixelWidth, pixelHeight, dw, dh, lineScale);
+        using var canvas = new Canvas(pixelWidth, pixelHeight, dw, dh, lineScale);
         def.paint(canvas);
-        return canvas.ToRgba8();
+        canvas.ToRgba8(rgba);
     }
+
+    /// <summary>
+    /// The art's version: it changes whenever the painters' code does (the module id of this assembly, the same for the
+    /// same source), so a sprite painted by older art is never taken for a current one.
+    /// </summary>
+    public static string version { get; } = typeof(SpriteLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     /// <summary>Paints a raylib image (R8G8B8A8, transparent background) of exactly the requested size.</summary>
     public static unsafe Image Paint(string name, int pixelWidth, int pixelHeight, float lineScale = 1f)

@@ -6,7 +6,8 @@ using RlSound = Raylib_cs.Sound;
 namespace Hoops.Desktop.Audio;
 
 /// <summary>
-/// The sound device through raylib. Clips are synthesised on a background thread at start-up and loaded once; each
+/// The sound device through raylib. Clips are synthesised and loaded into the device on a background thread at start-up
+/// (loading takes the device's own lock, which its mixing thread shares), so no frame waits for them; each
 /// play is an alias of its clip, so the same clip can overlap itself. Looping voices restart when they end. A play
 /// asked for before its clip is ready waits for it (the music starts this way), unless it is a short effect that
 /// would be late.
@@ -32,7 +33,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Func<double> _realTime;
     private readonly ILog _log;
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
-    private Task<IReadOnlyDictionary<string, float[]>>? _synthesis;
+    private Task<Dictionary<string, RlSound>>? _synthesis;
     private bool _globalPause;
     private int _next = 1;
 
@@ -40,7 +41,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         _realTime = realTime;
         _log = log;
-        _synthesis = Task.Run(SoundLibrary.SynthesizeAll);
+        _synthesis = Task.Run(SynthesizeAndLoad);
     }
 
     /// <summary>The raylib device, or a silent stand-in (one log line) when there is no sound device.</summary>
@@ -156,6 +157,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _finished.Clear();
     }
 
+    private static Dictionary<string, RlSound> SynthesizeAndLoad()
+    {
+        var loaded = new Dictionary<string, RlSound>(StringComparer.Ordinal);
+        foreach (var (name, samples) in SoundLibrary.SynthesizeAll())
+        {
+            if (samples.Length == 0) continue;
+            loaded[name] = RaylibSounds.LoadSound(samples);
+        }
+        return loaded;
+    }
+
     private void LoadClips()
     {
         var task = _synthesis!;
@@ -165,15 +177,20 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             _log.Log("Sound synthesis failed: " + task.Exception?.GetBaseException().Message);
             return;
         }
-        foreach (var (name, samples) in task.Result)
-        {
-            if (samples.Length == 0) continue;
-            _clips[name] = RaylibSounds.LoadSound(samples);
-        }
+        foreach (var (name, sound) in task.Result) _clips[name] = sound;
     }
 
     public void Dispose()
     {
+        // Clips still loading are the device's until they are in; wait for them so they are unloaded with it.
+        if (_synthesis != null)
+        {
+            try
+            {
+                if (_synthesis.Wait(TimeSpan.FromSeconds(10))) LoadClips();
+            }
+            catch (AggregateException) { }
+        }
         foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
         foreach (var s in _clips.Values) Raylib.UnloadSound(s);

@@ -61,13 +61,19 @@ public static class CommandLine
         var script = new Option<string?>("--script") { Description = "Drive the game from a script of commands", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write JSON lines of what happened", HelpName = "FILE" };
         var monkey = new Option<int?>("--monkey") { Description = "Headless: N random events over every scene with invariants checked every frame (see --seed)", HelpName = "N", CustomParser = ParseMonkey };
+        var msaa = new Option<bool>("--msaa") { Description = "Multisample the window (4x), where a hardware renderer wants it" };
+        var bench = new Option<bool>("--bench") { Description = "Measure the game against a bare window in the same run and print every figure with its budget" };
+        var json = new Option<bool>("--json") { Description = "With --bench: print the figures as one JSON object" };
+        var benchPart = new Option<string?>("--bench-part") { Hidden = true };
 
         var root = new RootCommand("Hoops, a basketball-shooting game.");
-        foreach (var o in new Option[] { dataDir, screen, scene, seed, clock, ads, headless, fps, script, trace, monkey }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, screen, scene, seed, clock, ads, headless, fps, script, trace, monkey, msaa, bench, json, benchPart }) root.Options.Add(o);
         root.Validators.Add(r =>
         {
             if (r.GetResult(fps) != null && !r.GetValue(headless) && r.GetResult(monkey) == null) r.AddError("--fps needs --headless: a window runs at the display's rate");
             if (r.GetResult(monkey) != null && r.GetResult(script) != null) r.AddError("--monkey and --script both drive the game: give one");
+            if (r.GetValue(json) && !r.GetValue(bench)) r.AddError("--json goes with --bench");
+            if (r.GetValue(bench) && (r.GetValue(headless) || r.GetResult(script) != null || r.GetResult(monkey) != null)) r.AddError("--bench runs on its own: it opens its own windows and headless games");
         });
 
         HostArgs Read(ParseResult r) => new()
@@ -85,6 +91,10 @@ public static class CommandLine
             monkey = r.GetValue(monkey),
             // The monkey plays on a scratch folder of its own unless told otherwise: it must never touch a player's save.
             dataDirGiven = r.GetResult(dataDir) is { Implicit: false },
+            msaa = r.GetValue(msaa),
+            bench = r.GetValue(bench),
+            json = r.GetValue(json),
+            benchPart = r.GetValue(benchPart),
         };
         return (root, Read);
     }

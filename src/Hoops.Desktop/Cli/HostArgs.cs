@@ -29,6 +29,13 @@ public sealed record HostArgs
     /// <summary>The headless virtual frame rate; null keeps the default of 60.</summary>
     public int? fps { get; init; }
     public string? script { get; init; }
+    /// <summary>Multisampled window (4x): off by default, as sprites are painted anti-aliased already.</summary>
+    public bool msaa { get; init; }
+    /// <summary>Runs the benchmark instead of the game; <see cref="json"/> prints its figures as one JSON object.</summary>
+    public bool bench { get; init; }
+    public bool json { get; init; }
+    /// <summary>Not for players: one part of the benchmark, run by the benchmark in a process of its own.</summary>
+    public string? benchPart { get; init; }
     public string? trace { get; init; }
     /// <summary>The monkey's number of random events; null runs the game as usual.</summary>
     public int? monkey { get; init; }

@@ -22,7 +22,13 @@ public sealed class WindowHost : GameHost
     public const float MaxFrameTime = 0.1f;
 
     private readonly RaylibRenderer _renderer;
+    /// <summary>With no input for this long the window redraws at <see cref="IdleFrameRate"/>: a screen nobody touches
+    /// (the menu left open, a level waiting) keeps moving, at a small share of the cores.</summary>
+    public const double IdleAfterSeconds = 5;
+    public const int IdleFrameRate = 15;
+
     private int _fps;
+    private long _lastInput = System.Diagnostics.Stopwatch.GetTimestamp();
     private bool _focused = true;
     private bool _backKeyPressed;
 
@@ -34,22 +40,45 @@ public sealed class WindowHost : GameHost
         if (_renderer.fonts.fontPath != null) game.log.Log("Font: " + _renderer.fonts.fontPath);
     }
 
+    /// <summary>The frame rate the window keeps whatever the scene asks (0: as fast as it can); the benchmark sets it.</summary>
+    public int? frameRateOverride { get; set; }
+
+    public RaylibRenderer renderer => _renderer;
+
+    /// <summary>Called as each frame begins, before the window's events; the benchmark times frames with it.</summary>
+    public Action? beforeFrame { get; set; }
+
     /// <summary>Drives and drags are planned at the window's usual rate; its real frames follow the display.</summary>
     public override float nominalFrameTime => HeadlessHost.FrameTime;
 
     public static int Run(HostArgs args, string contentRoot, string[]? script, JsonLinesTrace? trace, TextWriter output, TextWriter error)
+    {
+        var host = Open(args, contentRoot, trace, output, error);
+        if (host == null) return Launcher.RunFailed;
+        using (host)
+        {
+            trace?.Attach(() => host.realTime, () => host.game.time.frameCount);
+            if (!Launcher.StartScene(host.game, args.scene, error)) return Launcher.RunFailed;
+            if (script != null) return Launcher.RunScript(host, script, trace == null ? output : null, error);
+            host.Play();
+            return Launcher.Ok;
+        }
+    }
+
+    /// <summary>The game in the window (opened here unless it already is), before its first scene; null, said on
+    /// <paramref name="error"/>, when there is no window to be had.</summary>
+    public static WindowHost? Open(HostArgs args, string contentRoot, JsonLinesTrace? trace, TextWriter output, TextWriter error)
     {
         // Without a display the window library would crash the process; say what is missing instead.
         var noDisplay = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
         if (noDisplay != null)
         {
             error.Write(noDisplay + "\n");
-            return Launcher.RunFailed;
+            return null;
         }
-        WindowHost host;
         try
         {
-            var (w, h) = OpenWindow(args);
+            var (w, h) = WindowConfig.Open(args);
             var options = new GameOptions
             {
                 contentRoot = contentRoot,
@@ -69,20 +98,12 @@ public sealed class WindowHost : GameHost
             var log = new DeferredLog();
             WindowHost? started = null;
             options.notifications = DesktopNotificationsFor(args.dataDir, log, () => started!.game.clock.now);
-            host = started = new WindowHost(options, args.clock, log);
+            return started = new WindowHost(options, args.clock, log);
         }
         catch (Exception e) when (e is IOException or DllNotFoundException)
         {
             error.Write(e.Message + "\n");
-            return Launcher.RunFailed;
-        }
-        using (host)
-        {
-            trace?.Attach(() => host.realTime, () => host.game.time.frameCount);
-            if (!Launcher.StartScene(host.game, args.scene, error)) return Launcher.RunFailed;
-            if (script != null) return Launcher.RunScript(host, script, trace == null ? output : null, error);
-            host.Play();
-            return Launcher.Ok;
+            return null;
         }
     }
 
@@ -105,24 +126,6 @@ public sealed class WindowHost : GameHost
         }
     }
 
-    /// <summary>Opens the window; returns its size in pixels.</summary>
-    private static (int width, int height) OpenWindow(HostArgs args)
-    {
-        var (w, h) = args.screen ?? (450, 800);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(w, h, "Hoops");
-        if (!Raylib.IsWindowReady()) throw new IOException("The window could not be opened (is there a display?)");
-        var icon = SpriteLibrary.Paint("app_icon", 64, 64);
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
-        if (args.screen == null) FitToMonitor();
-        Raylib.SetWindowMinSize(90, 160);
-        // Esc is the game's back key, not a way to close the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    }
-
     /// <summary>The session's notification service (D-Bus, or notify-send), its user timers, and the game's icon files.</summary>
     private static DesktopNotifications DesktopNotificationsFor(string dataDir, ILog log, Func<DateTime> now)
     {
@@ -136,23 +139,10 @@ public sealed class WindowHost : GameHost
             RaylibAudioBackend.Open(() => host.realTime, log, ClipLengths.For(options.contentRoot), () => host.frameCount),
             new WindowKeys());
 
-    private static void FitToMonitor()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var mh = Raylib.GetMonitorHeight(monitor);
-        var mw = Raylib.GetMonitorWidth(monitor);
-        if (mh <= 0 || mw <= 0) return;
-        var h = (int)(mh * 0.85f);
-        var w = h * 9 / 16;
-        if (w > mw * 0.95f) { w = (int)(mw * 0.95f); h = w * 16 / 9; }
-        Raylib.SetWindowSize(w, h);
-        var pos = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
-    }
-
     /// <summary>The window's events before a frame: close, full screen, the back key, focus, size and frame rate.</summary>
     protected override bool BeginFrame()
     {
+        beforeFrame?.Invoke();
         if (Raylib.WindowShouldClose()) return false;
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
@@ -167,13 +157,27 @@ public sealed class WindowHost : GameHost
         }
         // The game's screen is fitted inside the window; the renderer fills the margins.
         game.screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (game.screen.targetFrameRate != _fps)
+        var fps = frameRateOverride ?? (IsIdle() ? IdleRate(game.screen.targetFrameRate) : game.screen.targetFrameRate);
+        if (fps != _fps)
         {
-            _fps = game.screen.targetFrameRate;
+            _fps = fps;
             Raylib.SetTargetFPS(_fps);
         }
         return true;
     }
+
+    /// <summary>True when nothing has touched the window for a while; a press, a move, a key or a script wakes it.</summary>
+    private bool IsIdle()
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var mouse = Raylib.GetMouseDelta();
+        if (pointer.driven || mouse.X != 0 || mouse.Y != 0 || Raylib.IsMouseButtonDown(MouseButton.Left)
+            || Raylib.GetTouchPointCount() > 0 || Raylib.GetMouseWheelMove() != 0 || _backKeyPressed || !_focused)
+            _lastInput = now;
+        return System.Diagnostics.Stopwatch.GetElapsedTime(_lastInput, now).TotalSeconds > IdleAfterSeconds;
+    }
+
+    private static int IdleRate(int target) => target <= 0 ? IdleFrameRate : Math.Min(target, IdleFrameRate);
 
     protected override float NextFrameTime() => Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
 

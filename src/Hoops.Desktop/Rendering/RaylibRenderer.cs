@@ -24,18 +24,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<Text, TextBlock> _texts = new();
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
     private readonly Vector2[] _strip = new Vector2[512];
-    private BlendMode _blend = BlendMode.Alpha;
+    private readonly SceneSprites _sceneSprites = new();
+    private Blend _blend = Blend.Alpha;
     private int _sceneLoads = -1;
     private GameRuntime _game = null!;
 
-    public RaylibRenderer(ILog? log)
+    /// <summary>How a draw is blended: straight alpha (shapes, text), premultiplied (sprites), or not at all (opaque
+    /// sprites at full alpha: a software renderer fills them without reading what is under them).</summary>
+    private enum Blend { Alpha, Premultiplied, Opaque }
+
+    public RaylibRenderer(ILog? log, SpriteCache? sprites = null)
     {
         _log = log;
-        _sprites = new SpriteCache(log);
+        _sprites = sprites ?? new SpriteCache(log);
         _fonts = new FontSet(log);
     }
 
     public FontSet fonts => _fonts;
+    public SpriteCache sprites => _sprites;
 
     /// <summary>A PNG path to write the next frame to (set by scripts), and what went wrong last time, if anything.</summary>
     public string? screenshotPath { get; set; }
@@ -44,24 +50,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(GameRuntime game)
     {
         _game = game;
-        if (game.sceneLoadCount != _sceneLoads)
-        {
-            // Texts of the old scene are gone; their layouts go with them.
-            _texts.Clear();
-            _sceneLoads = game.sceneLoadCount;
-        }
-        Raylib.BeginDrawing();
-        // In a window of another shape the game's screen is drawn apart and framed by a calm backdrop.
-        var framed = _margins.Begin(game.screen);
         // Sprite ink is set in pixels of the UI's reference screen, so lines keep one weight at any window size.
         _sprites.lineScale = game.screen.height / ReferenceHeight;
         var camera = game.drawList.mainCamera;
+        if (game.sceneLoadCount != _sceneLoads)
+        {
+            // Texts of the old scene are gone; their layouts go with them. The new scene's sprites start painting
+            // on the workers at once, before this frame asks for the first of them.
+            _texts.Clear();
+            _sceneLoads = game.sceneLoadCount;
+            _sprites.BeginScene();
+            _sceneSprites.Prepare(game, camera, _sprites);
+        }
+        _sprites.BeginFrame();
+        Raylib.BeginDrawing();
+        // In a window of another shape the game's screen is drawn apart and framed by a calm backdrop.
+        var framed = _margins.Begin(game.screen);
         Raylib.ClearBackground(camera == null ? new RlColor(0, 0, 0, 255) : Colors.ToRaylib(camera.backgroundColor.WithAlpha(1)));
         Rlgl.DisableBackfaceCulling();
         if (camera != null) DrawWorld(game, camera, framed);
         else if (framed) KeepBackdrop();
         DrawUi(game);
-        SetBlend(BlendMode.Alpha);
+        SetBlend(Blend.Alpha);
         if (framed) _margins.End(game.screen);
         if (screenshotPath != null) TakeScreenshot(screenshotPath);
         Raylib.EndDrawing();
@@ -123,7 +133,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void KeepBackdrop()
     {
-        SetBlend(BlendMode.Alpha);
+        SetBlend(Blend.Alpha);
         _margins.KeepWorld();
     }
 
@@ -131,11 +141,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var t = s.transform;
         var scale = t.lossyScale;
-        var w = s.size.X * scale.X * pixelsPerUnit;
-        var h = s.size.Y * scale.Y * pixelsPerUnit;
+        var size = SceneSprites.Size(s, pixelsPerUnit);
         var center = camera.WorldToScreenPoint(t.position);
         // Screen y points down, so a counter-clockwise world rotation is clockwise on screen.
-        DrawSprite(s.sprite, center, MathF.Abs(w), MathF.Abs(h), -t.rotation, s.flipX ^ (w < 0), s.flipY ^ (h < 0), s.color);
+        DrawSprite(s.sprite, center, size.X, size.Y, -t.rotation, s.flipX ^ (s.size.X * scale.X < 0), s.flipY ^ (s.size.Y * scale.Y < 0), s.color);
     }
 
     private void DrawParticles(ParticleSystem ps, Camera camera, float pixelsPerUnit)
@@ -159,7 +168,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var first = points.Count - n;
         for (var i = 0; i < n; i++) _strip[i] = camera.WorldToScreenPoint(new Vector3(points[first + i].point, 0));
         var now = trail.game.time.timeAsDouble;
-        SetBlend(BlendMode.Alpha);
+        SetBlend(Blend.Alpha);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Vector2 prevL = default, prevR = default;
@@ -200,22 +209,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var origin = new Vector2(w / 2, h / 2);
         if (name.Length == 0)
         {
-            SetBlend(BlendMode.Alpha);
+            SetBlend(Blend.Alpha);
             Raylib.DrawRectanglePro(dest, origin, rotation, Colors.ToRaylib(color));
             return;
         }
-        // A sprite larger than a texture may be is painted smaller at its own aspect, never squeezed on one side:
-        // a full-screen sky on a tall screen would otherwise stretch its stars into ovals.
-        var fit = MathF.Min(1f, SpriteCache.MaxSize / MathF.Max(w, h));
-        if (!_sprites.TryGet(name, w * fit, h * fit, out var texture))
+        var fit = SceneSprites.Fit(w, h);
+        if (!_sprites.TryGet(name, w * fit, h * fit, out var texture, out var opaque))
         {
             if (_unknown.Add(name)) _log?.Log($"Sprite '{name}' is not in the sprite library; a placeholder is drawn");
-            SetBlend(BlendMode.Alpha);
+            SetBlend(Blend.Alpha);
             Raylib.DrawRectanglePro(dest, origin, rotation, new RlColor(255, 0, 255, (int)(110 * color.a)));
             return;
         }
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
-        SetBlend(BlendMode.AlphaPremultiply);
+        SetBlend(opaque && color.a >= 1 ? Blend.Opaque : Blend.Premultiplied);
         Raylib.DrawTexturePro(texture, source, dest, origin, rotation, Premultiplied(color));
     }
 
@@ -225,11 +232,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return Colors.ToRaylib(new EngineColor(c.r * a, c.g * a, c.b * a, a));
     }
 
-    private void SetBlend(BlendMode mode)
+    private void SetBlend(Blend mode)
     {
         if (mode == _blend) return;
-        Raylib.EndBlendMode();
-        if (mode != BlendMode.Alpha) Raylib.BeginBlendMode(mode);
+        // Each change draws what the batch holds under the old state first.
+        Rlgl.DrawRenderBatchActive();
+        if (_blend == Blend.Opaque) Rlgl.EnableColorBlend();
+        switch (mode)
+        {
+            case Blend.Alpha: Rlgl.SetBlendMode(BlendMode.Alpha); break;
+            case Blend.Premultiplied: Rlgl.SetBlendMode(BlendMode.AlphaPremultiply); break;
+            case Blend.Opaque: Rlgl.DisableColorBlend(); break;
+        }
         _blend = mode;
     }
 
@@ -269,15 +283,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (image.preserveAspect && _sprites.Knows(image.sprite))
             {
-                var aspect = SpriteLibrary.Aspect(image.sprite);
-                var fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+                var fitted = SceneSprites.Fitted(size, SpriteLibrary.Aspect(image.sprite));
                 topLeft += (size - fitted) / 2;
                 size = fitted;
             }
             DrawSprite(image.sprite, topLeft + size / 2, size.X, size.Y, 0, false, false, image.color);
             return;
         }
-        SetBlend(BlendMode.Alpha);
+        SetBlend(Blend.Alpha);
         var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
         var color = Colors.ToRaylib(image.color);
         switch (image.shape)
@@ -301,12 +314,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var rt = text.rectTransform;
         if (rt == null) return;
         var (topLeft, size) = rt.GetScreenRect();
-        var px = text.drawnFontSize * canvas.scaleFactor * MathF.Abs(text.transform.lossyScale.Y);
-        if (px < 1 || size.X <= 0) return;
-        var font = _fonts.Pick(px);
-        var spacing = _fonts.Spacing(px);
+        // Laid out at its unscaled size, drawn at its scale: a pulsing label keeps one layout.
+        var scale = text.transform.lossyScale;
+        var sx = MathF.Abs(scale.X);
+        var sy = MathF.Abs(scale.Y);
+        var basePx = text.drawnFontSize * canvas.scaleFactor;
+        var px = basePx * sy;
+        if (px < 1 || size.X <= 0 || sx <= 0) return;
+        var font = _fonts.Pick(basePx);
+        var spacing = _fonts.Spacing(basePx);
         if (!_texts.TryGetValue(text, out var block)) _texts[text] = block = new TextBlock();
-        if (!block.Matches(text.text, px, size.X, font)) block.Build(text.text, px, size.X, font, spacing);
+        var boxWidth = size.X / sx;
+        if (!block.Matches(text.text, basePx, boxWidth, font)) block.Build(text.text, basePx, boxWidth, font, spacing);
 
         var align = (int)text.alignment;
         var column = align % 3;
@@ -314,22 +333,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var blockHeight = block.lines.Count * px;
         var y = row switch { 0 => topLeft.Y, 1 => topLeft.Y + (size.Y - blockHeight) / 2, _ => topLeft.Y + size.Y - blockHeight };
         var color = Colors.ToRaylib(text.color);
-        var outline = text.outline * canvas.scaleFactor;
+        var outline = text.outline * canvas.scaleFactor * sy;
         var outlineColor = Colors.ToRaylib(text.outlineColor, text.color.a);
-        SetBlend(BlendMode.Alpha);
+        SetBlend(Blend.Alpha);
         for (var i = 0; i < block.lines.Count; i++, y += px)
         {
-            var x = column switch { 0 => topLeft.X, 1 => topLeft.X + (size.X - block.widths[i]) / 2, _ => topLeft.X + size.X - block.widths[i] };
+            var lineWidth = block.widths[i] * sy;
+            var x = column switch { 0 => topLeft.X, 1 => topLeft.X + (size.X - lineWidth) / 2, _ => topLeft.X + size.X - lineWidth };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (outline > 0)
             {
                 for (var k = 0; k < 8; k++)
                 {
                     var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
-                    DrawLine(font, block.lines[i], at + new Vector2(cos, sin) * outline, px, spacing, outlineColor);
+                    DrawLine(font, block.lines[i], at + new Vector2(cos, sin) * outline, px, spacing * sy, outlineColor);
                 }
             }
-            DrawLine(font, block.lines[i], at, px, spacing, color);
+            DrawLine(font, block.lines[i], at, px, spacing * sy, color);
         }
     }
 

@@ -5,46 +5,70 @@ using Raylib_cs;
 namespace Hoops.Desktop.Rendering;
 
 /// <summary>
-/// Textures of the code-painted sprites, one per (name, size bucket), painted at the size they are shown so they stay
-/// crisp at any window size. Pixels are premultiplied, so filtered edges never go dark. New sizes are painted a few per
-/// frame (an animated scale would otherwise paint every frame); meanwhile the nearest size already painted stands in.
-/// Textures unused for a while are freed.
+/// Textures of the code-painted sprites, one per (name, size bucket, ink), painted at the size they are shown so they
+/// stay crisp at any window size, filtered bilinearly (never scaled much, so no mipmaps). Pixels are premultiplied, so
+/// filtered edges never go dark, and an opaque sprite is flagged so it can be drawn without blending.
+///
+/// Painting happens on workers (<see cref="SpritePainter"/>), never on the render thread: a scene's sprites are asked
+/// for when it loads (<see cref="Prepare"/>), finished paintings are uploaded as frames begin, and a new size of a
+/// sprite already shown (an animated scale, a resize) shows the nearest size until its own is ready. Only a sprite
+/// with no size at all yet makes the frame wait for its painting. Textures unused for a while are freed, except those
+/// the current scene asked for.
 /// </summary>
-public sealed class SpriteCache(ILog? log) : IDisposable
+public sealed class SpriteCache : IDisposable
 {
     /// <summary>
     /// The largest side of a texture. A tall sky shown on a tall screen is about 3200 px high; below this it is painted
     /// at the size shown, so the stars painted into it stay crisp dots.
     /// </summary>
     public const int MaxSize = 4096;
-    private const int PaintsPerFrame = 3;
     private const int EvictAfterFrames = 600;
+    /// <summary>Uploads per frame beyond what is needed at once stop after this many bytes, so no frame stalls on them.</summary>
+    private const long UploadBytesPerFrame = 8L << 20;
 
     private sealed class Entry
     {
         public Texture2D texture;
+        public bool opaque;
         public int width, height, lastUsed;
     }
 
-    private readonly Dictionary<(string name, int w, int h, int ink), Entry> _textures = new();
+    private readonly Dictionary<SpriteKey, Entry> _textures = new();
     private readonly Dictionary<string, List<Entry>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<SpriteKey, Task<PaintedSprite>> _pending = new();
+    private readonly HashSet<SpriteKey> _prepared = new();
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
-    private readonly List<(string, int, int, int)> _evict = new();
-    private int _frame, _paintsThisFrame, _inkStep = InkSteps;
+    private readonly List<SpriteKey> _keys = new();
+    private readonly SpritePainter _painter;
+    private readonly ILog? _log;
+    private int _frame, _inkStep = SpriteKey.InkSteps;
 
-    /// <summary>Line scale steps per screen pixel: ink weights are kept to sixteenths, so a resize repaints only once.</summary>
-    private const int InkSteps = 16;
+    public SpriteCache(ILog? log, SpritePainter? painter = null)
+    {
+        _log = log;
+        _painter = painter ?? DefaultPainter(log);
+    }
+
+    private static SpritePainter DefaultPainter(ILog? log)
+    {
+        var disk = new SpriteDiskCache(SpriteDiskCache.DefaultRoot(), SpriteLibrary.version, log);
+        Task.Run(disk.RemoveOtherVersions);
+        return new SpritePainter(disk, log);
+    }
 
     public int textureCount => _textures.Count;
+    public int pendingCount => _pending.Count;
+    public SpritePainter painter => _painter;
 
     /// <summary>
     /// How heavy sprite ink is: screen pixels per reference pixel of the UI's 1334 px tall screen. The renderer sets it
-    /// from the game's screen each frame; textures painted for another weight are not reused.
+    /// from the game's screen each frame; textures painted for another weight are not reused. Kept to sixteenths, so a
+    /// resize repaints only once.
     /// </summary>
     public float lineScale
     {
-        get => _inkStep / (float)InkSteps;
-        set => _inkStep = Math.Max(1, (int)MathF.Round(value * InkSteps));
+        get => _inkStep / (float)SpriteKey.InkSteps;
+        set => _inkStep = Math.Max(1, (int)MathF.Round(value * SpriteKey.InkSteps));
     }
 
     /// <summary>
@@ -82,35 +106,55 @@ public sealed class SpriteCache(ILog? log) : IDisposable
     /// <summary>True when the sprite exists and could be painted.</summary>
     public bool Knows(string name) => SpriteLibrary.Has(name) && !_broken.Contains(name);
 
-    /// <summary>The texture to show <paramref name="name"/> at this pixel size, or false for an unknown sprite.</summary>
-    public bool TryGet(string name, float pixelWidth, float pixelHeight, out Texture2D texture)
+    private SpriteKey KeyOf(string name, float pixelWidth, float pixelHeight)
+    {
+        var (w, h) = TextureSize(pixelWidth, pixelHeight);
+        return new SpriteKey(name, w, h, _inkStep);
+    }
+
+    /// <summary>A new scene: what the old one asked for may be freed again.</summary>
+    public void BeginScene() => _prepared.Clear();
+
+    /// <summary>Starts painting a sprite the scene may show at this size, unless it is painted or being painted.</summary>
+    public void Prepare(string name, float pixelWidth, float pixelHeight)
+    {
+        if (!Knows(name) || pixelWidth < 0.5f || pixelHeight < 0.5f) return;
+        var key = KeyOf(name, pixelWidth, pixelHeight);
+        if (!_prepared.Add(key) || _textures.ContainsKey(key) || _pending.ContainsKey(key)) return;
+        _pending[key] = _painter.Start(key);
+    }
+
+    /// <summary>
+    /// The texture to show <paramref name="name"/> at this pixel size, or false for an unknown or broken sprite;
+    /// <paramref name="opaque"/> when every pixel of it is opaque.
+    /// </summary>
+    public bool TryGet(string name, float pixelWidth, float pixelHeight, out Texture2D texture, out bool opaque)
     {
         texture = default;
+        opaque = false;
         if (!Knows(name)) return false;
-        var (w, h) = TextureSize(pixelWidth, pixelHeight);
-        var key = (name, w, h, _inkStep);
-        if (_textures.TryGetValue(key, out var e))
+        var key = KeyOf(name, pixelWidth, pixelHeight);
+        if (!_textures.TryGetValue(key, out var e))
         {
-            e.lastUsed = _frame;
-            texture = e.texture;
-            return true;
+            if (!_pending.TryGetValue(key, out var job)) _pending[key] = job = _painter.Start(key);
+            if (_byName.TryGetValue(name, out var sizes) && sizes.Count > 0) e = Nearest(sizes, key.width, key.height);
+            else
+            {
+                // Nothing of this sprite to show yet: wait for it. A scene's sprites were started when it loaded, on
+                // every core, so this wait is the first frame's and short.
+                _pending.Remove(key);
+                e = Upload(job.GetAwaiter().GetResult());
+                if (e == null) return false;
+            }
         }
-        _byName.TryGetValue(name, out var sizes);
-        if (sizes != null && sizes.Count > 0 && _paintsThisFrame >= PaintsPerFrame)
-        {
-            e = Nearest(sizes, key.Item2, key.Item3);
-            e.lastUsed = _frame;
-            texture = e.texture;
-            return true;
-        }
-        e = Paint(key.name, key.Item2, key.Item3, lineScale);
-        if (e == null) return false;
-        _textures[key] = e;
-        if (sizes == null) _byName[name] = sizes = new List<Entry>();
-        sizes.Add(e);
+        e.lastUsed = _frame;
         texture = e.texture;
+        opaque = e.opaque;
         return true;
     }
+
+    public bool TryGet(string name, float pixelWidth, float pixelHeight, out Texture2D texture) =>
+        TryGet(name, pixelWidth, pixelHeight, out texture, out _);
 
     private static Entry Nearest(List<Entry> sizes, int w, int h)
     {
@@ -124,56 +168,68 @@ public sealed class SpriteCache(ILog? log) : IDisposable
         return best;
     }
 
-    private unsafe Entry? Paint(string name, int w, int h, float ink)
+    /// <summary>Uploads finished paintings, up to a few megabytes a frame; called as a frame begins.</summary>
+    public void BeginFrame()
     {
-        _paintsThisFrame++;
-        byte[] pixels;
-        try { pixels = SpriteLibrary.PaintPixels(name, w, h, ink); }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
+        if (_pending.Count == 0) return;
+        long bytes = 0;
+        foreach (var (key, job) in _pending)
         {
-            _broken.Add(name);
-            log?.Log($"Sprite '{name}' could not be painted: {ex.Message}");
+            if (!job.IsCompleted) continue;
+            _keys.Add(key);
+            bytes += key.byteCount;
+            if (bytes >= UploadBytesPerFrame) break;
+        }
+        foreach (var key in _keys)
+        {
+            var job = _pending[key];
+            _pending.Remove(key);
+            Upload(job.GetAwaiter().GetResult());
+        }
+        _keys.Clear();
+    }
+
+    private unsafe Entry? Upload(PaintedSprite painted)
+    {
+        var key = painted.key;
+        if (painted.pixels == null)
+        {
+            _broken.Add(key.name);
             return null;
         }
-        Premultiply(pixels);
-        var image = Raylib.GenImageColor(w, h, new Raylib_cs.Color(0, 0, 0, 0));
-        fixed (byte* src = pixels) Buffer.MemoryCopy(src, image.Data, pixels.Length, pixels.Length);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Entry { texture = texture, width = w, height = h, lastUsed = _frame };
-    }
-
-    private static void Premultiply(byte[] rgba)
-    {
-        for (var i = 0; i < rgba.Length; i += 4)
+        if (_textures.TryGetValue(key, out var existing))
         {
-            int a = rgba[i + 3];
-            if (a == 255) continue;
-            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
-            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            painted.Release();
+            return existing;
         }
+        uint id;
+        fixed (byte* p = painted.pixels) id = Rlgl.LoadTexture(p, key.width, key.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        painted.Release();
+        var texture = new Texture2D { Id = id, Width = key.width, Height = key.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var e = new Entry { texture = texture, opaque = painted.opaque, width = key.width, height = key.height, lastUsed = _frame };
+        _textures[key] = e;
+        if (!_byName.TryGetValue(key.name, out var sizes)) _byName[key.name] = sizes = new List<Entry>();
+        sizes.Add(e);
+        return e;
     }
 
-    /// <summary>Ends a frame: resets the paint budget and now and then frees textures nothing has drawn lately.</summary>
+    /// <summary>Ends a frame: now and then frees textures nothing has drawn lately and the scene did not ask for.</summary>
     public void EndFrame()
     {
         _frame++;
-        _paintsThisFrame = 0;
         if (_frame % 120 != 0) return;
         foreach (var (key, e) in _textures)
-            if (_frame - e.lastUsed > EvictAfterFrames) _evict.Add(key);
-        foreach (var key in _evict)
+            if (_frame - e.lastUsed > EvictAfterFrames && !_prepared.Contains(key)) _keys.Add(key);
+        foreach (var key in _keys)
         {
             var e = _textures[key];
             Raylib.UnloadTexture(e.texture);
             _textures.Remove(key);
-            _byName[key.Item1].Remove(e);
+            _byName[key.name].Remove(e);
         }
-        _evict.Clear();
+        _keys.Clear();
     }
 
     public void Dispose()
@@ -181,5 +237,8 @@ public sealed class SpriteCache(ILog? log) : IDisposable
         foreach (var e in _textures.Values) Raylib.UnloadTexture(e.texture);
         _textures.Clear();
         _byName.Clear();
+        foreach (var job in _pending.Values)
+            if (job.IsCompletedSuccessfully) job.Result.Release();
+        _pending.Clear();
     }
 }

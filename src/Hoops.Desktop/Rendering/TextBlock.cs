@@ -5,15 +5,20 @@ namespace Hoops.Desktop.Rendering;
 
 /// <summary>
 /// A text laid out for drawing: wrapped into lines that fit a width, each kept as null-terminated UTF-8 with its
-/// measured width. Built only when the text, its size or its box changes, so drawing allocates nothing.
+/// measured width. It is laid out at the text's unscaled size, so a text under a scale animation keeps its layout and
+/// is only drawn larger or smaller; built again only when the text, its size or its box changes, into buffers it
+/// keeps, so neither drawing nor a changing number allocates.
 /// </summary>
 public sealed class TextBlock
 {
     public string text = "";
     public float pixels, boxWidth;
     public Font font;
+    /// <summary>Each line's UTF-8 bytes up to a zero; a buffer may be longer than its line.</summary>
     public readonly List<byte[]> lines = new();
     public readonly List<float> widths = new();
+    private readonly List<byte[]> _buffers = new();
+    private byte[] _scratch = new byte[256];
 
     public bool Matches(string t, float px, float width, Font f) =>
         pixels == px && boxWidth == width && font.Texture.Id == f.Texture.Id && font.BaseSize == f.BaseSize && text == t;
@@ -26,32 +31,64 @@ public sealed class TextBlock
         font = f;
         lines.Clear();
         widths.Clear();
-        foreach (var paragraph in t.Replace("\r", "", StringComparison.Ordinal).Split('\n'))
+        var s = t.Contains('\r', StringComparison.Ordinal) ? t.Replace("\r", "", StringComparison.Ordinal) : t;
+        var start = 0;
+        while (true)
         {
-            var words = paragraph.Split(' ');
-            var current = new StringBuilder();
-            foreach (var word in words)
-            {
-                if (current.Length == 0) { current.Append(word); continue; }
-                var candidate = current + " " + word;
-                if (Measure(candidate, px, spacing) <= width + 0.5f) current.Append(' ').Append(word);
-                else
-                {
-                    Add(current.ToString(), px, spacing);
-                    current.Clear().Append(word);
-                }
-            }
-            Add(current.ToString(), px, spacing);
+            var end = s.IndexOf('\n', start);
+            if (end < 0) end = s.Length;
+            Paragraph(s.AsSpan(start, end - start), px, width, spacing);
+            if (end >= s.Length) break;
+            start = end + 1;
         }
     }
 
-    private void Add(string line, float px, float spacing)
+    /// <summary>Fills lines greedily with the paragraph's words, breaking at spaces.</summary>
+    private void Paragraph(ReadOnlySpan<char> p, float px, float width, float spacing)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
-        Encoding.UTF8.GetBytes(line, 0, line.Length, bytes, 0);
-        lines.Add(bytes);
-        widths.Add(Measure(line, px, spacing));
+        var lineStart = 0;
+        var lineEnd = -1;
+        var i = 0;
+        while (i <= p.Length)
+        {
+            var wordEnd = p[i..].IndexOf(' ');
+            wordEnd = wordEnd < 0 ? p.Length : i + wordEnd;
+            if (lineEnd < 0) lineEnd = wordEnd;
+            else if (Measure(p[lineStart..wordEnd], px, spacing) <= width + 0.5f) lineEnd = wordEnd;
+            else
+            {
+                Add(p[lineStart..lineEnd], px, spacing);
+                lineStart = i;
+                lineEnd = wordEnd;
+            }
+            i = wordEnd + 1;
+        }
+        Add(p[lineStart..Math.Max(lineStart, lineEnd)], px, spacing);
     }
 
-    private float Measure(string s, float px, float spacing) => s.Length == 0 ? 0 : Raylib.MeasureTextEx(font, s, px, spacing).X;
+    private void Add(ReadOnlySpan<char> line, float px, float spacing)
+    {
+        var n = Encoding.UTF8.GetByteCount(line) + 1;
+        var index = lines.Count;
+        if (index == _buffers.Count) _buffers.Add(new byte[Math.Max(16, n)]);
+        if (_buffers[index].Length < n) _buffers[index] = new byte[n * 2];
+        var buffer = _buffers[index];
+        buffer[Encoding.UTF8.GetBytes(line, buffer)] = 0;
+        lines.Add(buffer);
+        widths.Add(MeasureBytes(buffer, n - 1, px, spacing));
+    }
+
+    private float Measure(ReadOnlySpan<char> s, float px, float spacing)
+    {
+        var n = Encoding.UTF8.GetByteCount(s);
+        if (_scratch.Length < n + 1) _scratch = new byte[(n + 1) * 2];
+        _scratch[Encoding.UTF8.GetBytes(s, _scratch)] = 0;
+        return MeasureBytes(_scratch, n, px, spacing);
+    }
+
+    private unsafe float MeasureBytes(byte[] utf8, int length, float px, float spacing)
+    {
+        if (length == 0) return 0;
+        fixed (byte* b = utf8) return Raylib.MeasureTextEx(font, (sbyte*)b, px, spacing).X;
+    }
 }

@@ -115,6 +115,20 @@ public sealed class Animator : Component, IResolvesAtLoad
         }
     }
 
+    /// <summary>
+    /// Every sprite this animator's clips can set, with the image or renderer that would show it, so a renderer can
+    /// paint them before a clip first shows one.
+    /// </summary>
+    public void CollectSprites(List<(Component target, string sprite)> into)
+    {
+        for (var i = 0; i < _clips.Length; i++)
+        {
+            var clip = _clips[i];
+            if (clip == null || Array.IndexOf(_clips, clip) != i) continue;
+            clip.CollectSprites(into);
+        }
+    }
+
     // ---- Parameters ----
 
     private int Param(string name, AnimatorParameterType type)

@@ -24,6 +24,11 @@ internal sealed class BoundClip
     /// <summary>The event methods, in the order of <see cref="AnimationClipDef.events"/>.</summary>
     public Action[] events { get; }
 
+    public void CollectSprites(List<(Component target, string sprite)> into)
+    {
+        foreach (var c in _curves) c.CollectSprites(into);
+    }
+
     public void Apply(double t)
     {
         for (var i = 0; i < _curves.Length; i++) _curves[i].Apply(t);

@@ -61,6 +61,17 @@ internal sealed class CurveBinding
         return list.ToArray();
     }
 
+    /// <summary>Every sprite this curve can show, with the image or renderer that would show it.</summary>
+    public void CollectSprites(List<(Component target, string sprite)> into)
+    {
+        if (_curve.property != CurveProperty.Sprite) return;
+        foreach (var s in _curve.strings)
+        {
+            foreach (var i in _images) into.Add((i, s));
+            foreach (var r in _renderers) into.Add((r, s));
+        }
+    }
+
     public void Apply(double t)
     {
         var tr = _target.transform;

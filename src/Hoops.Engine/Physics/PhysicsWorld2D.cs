@@ -39,6 +39,9 @@ public sealed class PhysicsWorld2D : IDisposable
     /// <summary>Fixed steps taken so far.</summary>
     public int stepCount { get; private set; }
 
+    /// <summary>Seconds spent stepping the world so far (contact messages excluded), for the benchmark.</summary>
+    public double stepSeconds { get; private set; }
+
     /// <summary>Touching pairs known after the last step.</summary>
     public int contactCount => _contacts.count;
 
@@ -102,6 +105,7 @@ public sealed class PhysicsWorld2D : IDisposable
     internal void Step(float dt)
     {
         if (_disposed || dt <= 0) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Prepare();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(gravity, dt);
         _world.Step(dt);
@@ -117,6 +121,7 @@ public sealed class PhysicsWorld2D : IDisposable
             if (c.FixtureA.Tag is Collider2D a && c.FixtureB.Tag is Collider2D b) _contacts.Touch(a, b);
         }
         _sweep.Run(_bodies, _colliders, _contacts);
+        stepSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
         _contacts.Dispatch();
     }
 

@@ -104,16 +104,28 @@ public class MonedasController : Behaviour
         _ => 100,
     };
 
+    private static readonly WaitForSecondsRealtime EsperaPaso = new(0.01f);
+
     private IEnumerator Contar(int cantidad)
     {
         var total = Saturating.Add(cantidadMonedas, cantidad, 0);
         var paso = Paso(cantidad);
+        // Every number the count shows is written before it starts, so counting allocates nothing frame by frame.
+        var pasos = new List<(int valor, string texto)>();
+        for (var v = cantidadMonedas; v < total;)
+        {
+            v = Saturating.Add(v, paso);
+            pasos.Add((v, v.ToString(CultureInfo.InvariantCulture)));
+        }
+        var i = 0;
         while (cantidadMonedas < total)
         {
             // The last step may pass the total for one frame; the number settles on it below.
             cantidadMonedas = Saturating.Add(cantidadMonedas, paso);
-            Mostrar();
-            yield return new WaitForSecondsRealtime(0.01f);
+            if (i < pasos.Count && pasos[i].valor == cantidadMonedas) Mostrar(pasos[i].texto);
+            else Mostrar();
+            i++;
+            yield return EsperaPaso;
             SonarMoneda();
         }
         cantidadMonedas = total;
@@ -130,5 +142,10 @@ public class MonedasController : Behaviour
     private void Mostrar()
     {
         if (_txtMonedas != null) _txtMonedas.text = cantidadMonedas.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Mostrar(string texto)
+    {
+        if (_txtMonedas != null) _txtMonedas.text = texto;
     }
 }

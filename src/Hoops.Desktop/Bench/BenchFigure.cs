@@ -1,0 +1,21 @@
+namespace Hoops.Desktop.Bench;
+
+/// <summary>What a figure is compared with: its ratio to it, or its own value, against the budget.</summary>
+public enum BudgetKind { None, Ratio, AtMost }
+
+/// <summary>
+/// One measured figure beside what it is measured against (the bare loop's own figure, or the game's steady frame),
+/// and its budget: a ratio to that reference, or a plain ceiling.
+/// </summary>
+public sealed record BenchFigure(string name, string label, string unit, double value, double? reference, string referenceKind,
+    BudgetKind budgetKind = BudgetKind.None, double budget = 0)
+{
+    public double? ratio => reference is > 0 && double.IsFinite(value) ? value / reference.Value : null;
+
+    public bool? met => budgetKind switch
+    {
+        BudgetKind.Ratio => ratio is { } r ? r <= budget : null,
+        BudgetKind.AtMost => double.IsFinite(value) ? value <= budget : null,
+        _ => null,
+    };
+}

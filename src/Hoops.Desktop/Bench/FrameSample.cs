@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Hoops.Desktop.Bench;
+
+/// <summary>
+/// Frames timed one by one: their median (a software renderer's frames scatter; the median is the typical one) and
+/// longest time, and the bytes this thread allocated per frame.
+/// </summary>
+public sealed class FrameSample
+{
+    // Room for the frames of a long sample, made before timing starts, so the sample allocates nothing itself.
+    private readonly List<double> _times = new(8192);
+    private double _total, _longest;
+    private long _allocated;
+    private int _frames;
+
+    public double meanMs => _frames == 0 ? 0 : _total / _frames;
+
+    public double medianMs
+    {
+        get
+        {
+            if (_times.Count == 0) return 0;
+            var sorted = _times.Order().ToList();
+            return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+        }
+    }
+    public double longestMs => _longest;
+    public double bytesPerFrame => _frames == 0 ? 0 : (double)_allocated / _frames;
+    public int frames => _frames;
+
+    /// <summary>Times one frame; false when the frame says the run is over (the window closed).</summary>
+    public bool Time(Func<bool> frame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        var more = frame();
+        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        _total += ms;
+        if (_times.Count < _times.Capacity) _times.Add(ms);
+        _longest = Math.Max(_longest, ms);
+        _frames++;
+        return more;
+    }
+
+    /// <summary>Times <paramref name="count"/> frames.</summary>
+    public static FrameSample Of(int count, Func<bool> frame)
+    {
+        var sample = new FrameSample();
+        for (var i = 0; i < count && sample.Time(frame); i++) { }
+        return sample;
+    }
+
+    /// <summary>Times frames for <paramref name="seconds"/> of wall time.</summary>
+    public static FrameSample For(double seconds, Func<bool> frame)
+    {
+        var sample = new FrameSample();
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started).TotalSeconds < seconds && sample.Time(frame)) { }
+        return sample;
+    }
+
+    /// <summary>Cores kept busy while frames run for <paramref name="seconds"/>: the process's CPU time over wall time.</summary>
+    public static double Cores(double seconds, Func<bool> frame)
+    {
+        using var self = Process.GetCurrentProcess();
+        var cpu = self.TotalProcessorTime;
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started).TotalSeconds < seconds && frame()) { }
+        var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        self.Refresh();
+        return (self.TotalProcessorTime - cpu).TotalSeconds / wall;
+    }
+}

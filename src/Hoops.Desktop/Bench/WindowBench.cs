@@ -1,0 +1,160 @@
+using Hoops.Desktop.Cli;
+using Hoops.Desktop.Hosting;
+using Hoops.Engine;
+using Hoops.Game.Economy;
+using Raylib_cs;
+
+namespace Hoops.Desktop.Bench;
+
+/// <summary>
+/// One window size: the bare loop first, then the game in the same window, uncapped, through the menu, a level, a
+/// throw that scores and two level changes. Raw measurements go into <see cref="figures"/> by name.
+/// </summary>
+public sealed class WindowBench(HostArgs args, string contentRoot)
+{
+    private const int Frames = 300;
+    private const string Menu = "MenuPrincipal", Level = "Level1.1", NextLevel = "Level1.2";
+
+    public readonly Dictionary<string, double> figures = new(StringComparer.Ordinal);
+    public string renderer { get; private set; } = "unknown";
+
+    private TextWriter? _error;
+
+    public bool Run(TextWriter error)
+    {
+        _error = error;
+        var (w, h) = args.screen ?? (540, 960);
+        // Twice: the first pass also warms up the game's code, so the second's physics figure is a steady one.
+        BenchThrow.Find(Level, w, h, contentRoot);
+        var (drag, physicsUs) = BenchThrow.Find(Level, w, h, contentRoot);
+        figures["net.physicsUs"] = physicsUs;
+        if (drag == null)
+        {
+            error.Write($"bench: no drag near the usual one scores in {Level}; the throw figures cannot be measured\n");
+            return false;
+        }
+
+        // The bare window is raylib's plainest (no multisampling, whatever the game asks for), closed before the
+        // game's own window opens at the same size.
+        BareWindow.Open(w, h);
+        renderer = BareWindow.RendererName();
+        Raylib.SetTargetFPS(0);
+        FrameSample.Of(60, BareWindow.Frame);
+        var bare = FrameSample.Of(Frames, BareWindow.Frame);
+        figures["bare.frameMs"] = bare.medianMs;
+        figures["bare.bytesPerFrame"] = bare.bytesPerFrame;
+        figures["floor.frameMs"] = BareWindow.FullScreenPicture(Frames).medianMs;
+        Raylib.SetTargetFPS(60);
+        FrameSample.Cores(1, BareWindow.Frame);
+        figures["bare.cores60"] = FrameSample.Cores(3, BareWindow.Frame);
+        Raylib.CloseWindow();
+
+        WindowConfig.Open(args, vsync: false);
+
+        using var host = WindowHost.Open(args, contentRoot, null, TextWriter.Null, error);
+        if (host == null) return false;
+        host.frameRateOverride = 0;
+        if (!Launcher.StartScene(host.game, Menu, error)) return false;
+        BenchThrow.MarkTutorialSeen(host);
+        // Let start-up work on other threads (sound synthesis) finish before anything is timed.
+        FrameSample.For(3, host.Frame);
+
+        Shot(host, "menu");
+        var menu = FrameSample.Of(Frames, host.Frame);
+        figures["menu.frameMs"] = menu.medianMs;
+        figures["menu.bytesPerFrame"] = menu.bytesPerFrame;
+        CountUp(host);
+        // The game at its own pace: the scene asks for 60 frames a second, and the window draws less once nobody has
+        // touched it for a while. The bare loop runs at 60.
+        host.frameRateOverride = null;
+        FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
+        figures["menu.cores60"] = FrameSample.Cores(3, host.Frame);
+        host.frameRateOverride = 0;
+
+        var toLevel = Load(host, Level);
+        var ball = BenchThrow.ReadyInScene(host);
+        FrameSample.For(1, host.Frame);
+        Shot(host, "level");
+        var level = FrameSample.Of(Frames, host.Frame);
+        figures["level.frameMs"] = level.medianMs;
+        figures["level.bytesPerFrame"] = level.bytesPerFrame;
+        figures["menuToLevel.loadMs"] = toLevel.loadMs - 2 * level.medianMs;
+        figures["menuToLevel.longestAfter"] = toLevel.after.longestMs / level.medianMs;
+
+        Throw(host, ball, drag.Value, level.medianMs);
+
+        var a = Load(host, NextLevel);
+        BenchThrow.ReadyInScene(host);
+        var b = Load(host, Level);
+        figures["levelToLevel.loadMs"] = Math.Max(a.loadMs, b.loadMs) - 2 * level.medianMs;
+        figures["levelToLevel.longestAfter"] = Math.Max(a.after.longestMs, b.after.longestMs) / level.medianMs;
+        return true;
+    }
+
+    /// <summary>With HOOPS_BENCH_SHOTS set to a folder, what each timed phase showed, to look at.</summary>
+    private void Shot(WindowHost host, string phase)
+    {
+        var folder = Environment.GetEnvironmentVariable("HOOPS_BENCH_SHOTS");
+        if (string.IsNullOrEmpty(folder)) return;
+        host.Screenshot(Path.Combine(folder, $"{phase}-{host.game.screen.width}x{host.game.screen.height}.png"));
+    }
+
+    /// <summary>The menu's coin counter counting up a prize.</summary>
+    private void CountUp(WindowHost host)
+    {
+        var counter = host.game.FindObjectOfType<MonedasController>();
+        if (counter == null) return;
+        var target = counter.cantidadMonedas + 500;
+        counter.SumarMonedasPremio(500);
+        // The frame that starts the count credits and saves the prize; the counting frames follow.
+        host.Frame();
+        var sample = new FrameSample();
+        while (counter.cantidadMonedas < target && sample.frames < 2000 && sample.Time(host.Frame)) { }
+        figures["countUp.bytesPerFrame"] = sample.bytesPerFrame;
+    }
+
+    private void Throw(WindowHost host, Hoops.Game.Gameplay.Ball ball, BenchThrow drag, double steadyMs)
+    {
+        // The driver runs the drag's frames itself, so the longest frame of the whole throw is taken between the
+        // window's frame starts.
+        var longest = 0.0;
+        var last = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.beforeFrame = () =>
+        {
+            var now = System.Diagnostics.Stopwatch.GetTimestamp();
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            longest = Math.Max(longest, ms);
+            if (Environment.GetEnvironmentVariable("HOOPS_BENCH_DEBUG") != null)
+                _error?.Write($"frame {host.frameCount} {ms:0.0} ms painted {host.renderer.sprites.painter.painted} read {host.renderer.sprites.painter.read} textures {host.renderer.sprites.textureCount} pending {host.renderer.sprites.pendingCount} gc {GC.CollectionCount(0)}/{GC.CollectionCount(2)}\n");
+            last = now;
+        };
+        drag.Play(host.driver);
+        Shot(host, "flight");
+        var flight = new FrameSample();
+        while (ball.tiroRealizado && !ball.canastaHecha && flight.frames < 5000 && flight.Time(host.Frame)) { }
+        figures["flight.frameMs"] = flight.medianMs;
+        figures["flight.bytesPerFrame"] = flight.bytesPerFrame;
+        var basket = FrameSample.For(1, host.Frame);
+        host.Frame();
+        host.beforeFrame = null;
+        figures["basket.frameMs"] = basket.medianMs;
+        figures["basket.bytesPerFrame"] = basket.bytesPerFrame;
+        figures["firstThrow.longest"] = longest / steadyMs;
+        figures["scored"] = ball.canastaHecha ? 1 : 0;
+    }
+
+    private readonly record struct LoadTiming(double loadMs, FrameSample after);
+
+    /// <summary>Asks for a scene as a button would; times the frame that swaps it in and the first that shows it, then
+    /// the second after.</summary>
+    private static LoadTiming Load(WindowHost host, string scene)
+    {
+        var loads = host.game.sceneLoadCount;
+        host.game.LoadScene(scene);
+        var swap = FrameSample.Of(1, host.Frame);
+        if (host.game.sceneLoadCount == loads) throw new InvalidOperationException($"bench: {scene} did not load");
+        var first = FrameSample.Of(1, host.Frame);
+        var after = FrameSample.For(1, host.Frame);
+        return new LoadTiming(swap.meanMs + first.meanMs, after);
+    }
+}

@@ -1,0 +1,82 @@
+using Hoops.Desktop.Art;
+using Hoops.Engine;
+using Image = Hoops.Engine.Image;
+
+namespace Hoops.Desktop.Rendering;
+
+/// <summary>
+/// What a scene may show, asked for as soon as it loads: every sprite of every object, active or not, at the size it
+/// would be drawn now, and every sprite its animators can switch to, so painting happens on the workers while the
+/// scene fades in rather than on the frame that first shows a panel or the thrower's throw. Also the one place that
+/// says how large a sprite is drawn, for the renderer and for this walk alike.
+/// </summary>
+public sealed class SceneSprites
+{
+    private readonly List<(Component target, string sprite)> _animated = new();
+
+    public void Prepare(GameRuntime game, Camera? camera, SpriteCache cache)
+    {
+        var pixelsPerUnit = camera == null ? 0 : game.screen.height / camera.viewHeight;
+        foreach (var root in game.AllRoots()) Walk(root.transform, pixelsPerUnit, cache);
+    }
+
+    private void Walk(Transform t, float pixelsPerUnit, SpriteCache cache)
+    {
+        var components = t.gameObject.GetAllComponents();
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case SpriteRenderer s when pixelsPerUnit > 0 && s.sprite.Length > 0:
+                    Prepare(cache, s.sprite, Size(s, pixelsPerUnit));
+                    break;
+                case Image image when image.sprite.Length > 0:
+                    Prepare(cache, image.sprite, Size(image, image.sprite, cache));
+                    break;
+                case ParticleSystem p when pixelsPerUnit > 0 && cache.Knows(p.sprite):
+                    var aspect = SpriteLibrary.Aspect(p.sprite);
+                    Prepare(cache, p.sprite, new Vector2(p.sizeMax * aspect, p.sizeMax) * pixelsPerUnit);
+                    break;
+                case Animator animator:
+                    _animated.Clear();
+                    animator.CollectSprites(_animated);
+                    foreach (var (target, sprite) in _animated)
+                    {
+                        if (target is SpriteRenderer r && pixelsPerUnit > 0) Prepare(cache, sprite, Size(r, pixelsPerUnit));
+                        else if (target is Image im) Prepare(cache, sprite, Size(im, sprite, cache));
+                    }
+                    break;
+            }
+        }
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit, cache);
+    }
+
+    private static void Prepare(SpriteCache cache, string sprite, Vector2 size)
+    {
+        var fit = Fit(size.X, size.Y);
+        cache.Prepare(sprite, size.X * fit, size.Y * fit);
+    }
+
+    /// <summary>A sprite larger than a texture may be is painted smaller at its own aspect, never squeezed on one side:
+    /// a full-screen sky on a tall screen would otherwise stretch its stars into ovals.</summary>
+    public static float Fit(float w, float h) => MathF.Min(1f, SpriteCache.MaxSize / MathF.Max(w, h));
+
+    /// <summary>A world sprite's size on screen in pixels (negative when flipped by its scale).</summary>
+    public static Vector2 Size(SpriteRenderer s, float pixelsPerUnit)
+    {
+        var scale = s.transform.lossyScale;
+        return new Vector2(MathF.Abs(s.size.X * scale.X * pixelsPerUnit), MathF.Abs(s.size.Y * scale.Y * pixelsPerUnit));
+    }
+
+    private static Vector2 Size(Image image, string sprite, SpriteCache cache)
+    {
+        var rt = image.rectTransform;
+        if (rt == null) return Vector2.Zero;
+        var (_, size) = rt.GetScreenRect();
+        return image.preserveAspect && cache.Knows(sprite) ? Fitted(size, SpriteLibrary.Aspect(sprite)) : size;
+    }
+
+    /// <summary>The largest box of the sprite's aspect inside <paramref name="size"/>.</summary>
+    public static Vector2 Fitted(Vector2 size, float aspect) =>
+        size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+}
