@@ -25,7 +25,8 @@ internal sealed class TinyContent : IDisposable
         return this;
     }
 
-    public HeadlessHost Host() => new(contentRoot: _root, assemblies: [typeof(Ball).Assembly]);
+    public HeadlessHost Host(int framesPerSecond = HeadlessHost.DefaultFramesPerSecond, int seed = 1) =>
+        new(contentRoot: _root, assemblies: [typeof(Ball).Assembly], framesPerSecond: framesPerSecond, seed: seed);
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 }
