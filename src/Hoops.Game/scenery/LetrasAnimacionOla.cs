@@ -1,0 +1,73 @@
+namespace Hoops.Game.Scenery;
+
+/// <summary>
+/// The title whose letters (its children) rise one after another in a wave, in real time: a letter goes up by
+/// <see cref="altura"/>, comes back <see cref="tiempoLetra"/> later, the next one follows, and after the last the
+/// title rests <see cref="tiempoParado"/> before the next wave.
+/// </summary>
+public class LetrasAnimacionOla : Behaviour
+{
+    private const float EsperaInicial = 0.5f;
+
+    public float altura = 5f;
+    public float tiempoLetra = 0.075f;
+    public float tiempoParado = 1.5f;
+
+    public Coroutine? _corutineAnimacion;
+    public Vector2[] posicionesLetras = [];
+
+    private RectTransform?[] _letras = [];
+
+    protected override void Awake()
+    {
+        var n = transform.childCount;
+        _letras = new RectTransform?[n];
+        posicionesLetras = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            _letras[i] = transform.GetChild(i).gameObject.GetComponent<RectTransform>();
+            posicionesLetras[i] = _letras[i]?.anchoredPosition ?? Vector2.Zero;
+        }
+        // The first wave is kept like any other, so stopping the title stops it too.
+        _corutineAnimacion = StartCoroutine(Ola());
+    }
+
+    public void ComenzarAnimacionOla()
+    {
+        if (_corutineAnimacion != null) StopCoroutine(_corutineAnimacion);
+        _corutineAnimacion = StartCoroutine(Ola());
+    }
+
+    public void PararAnimacionOla()
+    {
+        if (_corutineAnimacion != null) StopCoroutine(_corutineAnimacion);
+        _corutineAnimacion = null;
+        for (var i = 0; i < _letras.Length; i++)
+            if (_letras[i] is { } letra) letra.anchoredPosition = posicionesLetras[i];
+    }
+
+    /// <summary>Waves, one after another, until stopped.</summary>
+    private IEnumerator Ola()
+    {
+        while (true)
+        {
+            yield return new WaitForSecondsRealtime(EsperaInicial);
+            for (var i = 0; i < _letras.Length; i++)
+            {
+                var letra = _letras[i];
+                if (letra == null) continue;
+                var p = letra.anchoredPosition;
+                letra.anchoredPosition = new Vector2(p.X, p.Y + altura);
+                yield return new WaitForSecondsRealtime(tiempoLetra);
+                StartCoroutine(Bajar(letra, p));
+            }
+            yield return new WaitForSecondsRealtime(tiempoParado);
+        }
+    }
+
+    private IEnumerator Bajar(RectTransform letra, Vector2 p)
+    {
+        yield return new WaitForSecondsRealtime(tiempoLetra);
+        letra.anchoredPosition = p;
+    }
+}
