@@ -98,12 +98,85 @@ def overlay(name, controller, active_first, raycast, order):
          "components":[{"type":"Image","color":[0.02,0.03,0.07,0 if controller=="fade_out" else 1],"raycastTarget":raycast},
                        {"type":"Animator","controller":controller,"updateMode":"UnscaledTime"}]}])
 
+# ---- Living scenery. A scrolling row recycles invisible slots (a sprite at alpha 0 whose size is the slot's);
+# what shows is each slot's children, so clouds and stars keep gaps between them while the row stays joined.
+def slot(name, x, y, w, h, children):
+    return obj(name, [x,y,0], [sprite("cloud_0",(w,h),-95,[1,1,1,0])], children)
+
+CLOUDS=[("cloud_0",(3.6,1.8),(-1.5,0.4),0.9),("cloud_1",(3.8,1.6),(1.8,-0.8),0.8),("cloud_2",(2.8,1.7),(0.4,1.1),0.85),
+        ("cloud_1",(4.4,1.8),(-2.0,-0.3),0.75)]
+def cloud_row(path, y, speed=0.35, width=9.0, n=4):
+    """Clouds drifting left; n slots of `width` cover the widest view (a tablet's) plus one slot."""
+    name=path.split("/")[-1]
+    x0=-width*n/2+width/2
+    slots=[slot("Hueco%d"%i, round(x0+i*width,3), y, width, 3,
+                [obj("Nube",[dx,dy,0],[sprite(spr,size,-95,[1,1,1,a])])]) for i,(spr,size,(dx,dy),a) in
+           ((i,CLOUDS[i%len(CLOUDS)]) for i in range(n))]
+    return obj(name,[0,0,0],[{"type":"ScrollingBackground","Speed":speed,"Dir":"Left",
+        "sprites":["@%s/Hueco%d"%(path,i) for i in range(n)]}], slots)
+
+def star_row(path, stars, width=12.0, n=3, speed=0.12):
+    """The night's stars wheeling slowly right: each slot carries the same handful of stars (x within the slot)."""
+    name=path.split("/")[-1]
+    x0=-width*n/2+width/2
+    slots=[slot("Hueco%d"%i, round(x0+i*width,3), 0, width, 1,
+                [obj("Estrella%d"%k,[x,y,0],[sprite("star_small",(sz,sz),-96)]) for k,(x,y,sz) in enumerate(stars)])
+           for i in range(n)]
+    return obj(name,[0,0,0],[{"type":"ScrollingBackground","Speed":speed,"Dir":"Right",
+        "sprites":["@%s/Hueco%d"%(path,i) for i in range(n)]}], slots)
+
+def shooting_star(start, end, speed=10, first=1.5, every=5):
+    """A shooting star from `start` towards the marker at `end`, off the view at both ends; its trail is child 1."""
+    import math
+    ang=round(math.degrees(math.atan2(end[1]-start[1], end[0]-start[0])),2)
+    star=obj("EstrellaFugaz",[start[0],start[1],0],[sprite("shooting_star",(3.4,0.85),-94),
+        {"type":"EstrellaFugazController","speed":speed,"tiempoEsperarInicio":first,"tiempoEsperarFinal":every}],
+        [obj("Brillo",[1.3,0,0],[sprite("star_small",(0.7,0.7),-93)]),
+         obj("Estela",[1.3,0,0],[{"type":"TrailRenderer","time":0.35,"startWidth":0.18,"endWidth":0,
+             "startColor":[0.85,0.93,1,0.7],"endColor":[0.75,0.88,1,0],"minVertexDistance":0.1,"sortingOrder":-95}])],
+        rotation=ang)
+    return obj("EstrellasFugaces",[start[0],start[1],0],children=[obj("Destino",[end[0],end[1],0]), star])
+
+def car(y, speed=3.2, wait=4.0, x=15.0):
+    """The car driving across the street behind the court, again and again."""
+    return obj("Calle",[0,0,0],children=[obj("Destino",[x,y,0]),
+        obj("Coche",[-x,y,0],[sprite("car",(2.4,1.2),-85),{"type":"MueveCocheMundo5","speed":speed,"tiempoEsperar":wait}])])
+
+def bird(name, pos, chance, kind=0, direction=-1):
+    """A bird sitting where shots pass: a trigger on its own kinematic body, so the ball flies through and it flies off."""
+    spr="bird_a_idle" if kind!=2 else "bird_b_idle"
+    return obj(name,[pos[0],pos[1],0],[
+        {"type":"Rigidbody2D","bodyType":"Kinematic"},
+        {"type":"CircleCollider2D","radius":0.5,"isTrigger":True},
+        {"type":"AudioSource","clip":"bird"},
+        {"type":"PajaroController","direccion":direction,"velocidadX":4.5,"velocidadY":3.2,"tipoAnimacion":kind,
+         "numProbabilidad":chance}],
+        [obj("Sprite",[0,0,0],[sprite(spr,(0.9,0.72),6),{"type":"Animator","controller":"bird"}])])
+
+def ship(name, spr, pos, size, speed, rise=0.0, chance=4, direction=-1):
+    return obj(name,[pos[0],pos[1],0],[
+        {"type":"Rigidbody2D","bodyType":"Kinematic"},
+        {"type":"BoxCollider2D","size":[size[0]*0.8,size[1]*0.6],"isTrigger":True},
+        {"type":"NaveController","direccion":direction,"velocidadX":speed,"velocidadY":rise,"numProbabilidad":chance}],
+        [obj("Sprite",[0,0,0],[sprite(spr,size,-92)])])
+
+def birds(hoop_pos, obstacles):
+    """On the backboard's top, on the ground under the shot's arc, and on the first obstacle's top."""
+    hx,hy=hoop_pos
+    out=[bird("Pajaro0",(round(hx+1.12,3),round(hy+1.81,3)),3,direction=1),
+         bird("Pajaro1",(0.8,GROUND+0.36),2)]
+    for o in obstacles:
+        box_=[c for c in o.get("components",[]) if c["type"]=="BoxCollider2D"]
+        if box_ and not o.get("rotation"):
+            out.append(bird("Pajaro2",(o["position"][0],round(o["position"][1]+box_[0]["size"][1]/2+0.36,3)),2))
+            break
+    return obj("Pajaros",[0,0,0],children=out)
+
 def background(world):
     return obj("Background", [0,0,0], children=[
         obj("Sky", [0,2,0], [sprite("sky_%d"%world,(22,36),-100)]),
         obj("Skyline", [0,GROUND+3.2,0], [sprite("skyline_%d"%world,(21,7),-90)]),
-        obj("Cloud0", [-3.5,8.5,0], [sprite("cloud_0",(3.6,1.8),-95,[1,1,1,0.9])]),
-        obj("Cloud1", [4.2,11,0], [sprite("cloud_1",(3.8,1.6),-95,[1,1,1,0.8])]),
+        cloud_row("Background/Nubes", 9.6),
         obj("GroundArt", [0,GROUND-3.0,0], [sprite("ground_%d"%world,(24,6),-80)]),
     ])
 
@@ -211,22 +284,21 @@ def deco(name, spr, pos, size, order=-95, color=None):
 # 3 and later is zoomed in and raised by the screen fitting, so the level is framed lower and the ground art reaches
 # further down for the tall screens that keep the full size.
 STYLE={
-  1:{},
-  2:{"backdrop":True},
+  1:{"ambient":["birds"]},
+  2:{"backdrop":True, "ambient":["birds"]},
   3:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True,
-     "decor":[deco("Dirigible","ship_0",(3.4,4.5),(2.6,1.1),-92)]},
+     "decor":[ship("Dirigible","ship_0",(3.4,4.5),(2.6,1.1),0.22)], "ambient":["shooting_star"]},
   4:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True, "clouds":False,
-     "decor":[deco("Luna","moon",(-3.6,4.2),(2.2,2.2))]+
-             [deco("Estrella%d"%i,"star_small",(x,y),(s,s),-96) for i,(x,y,s) in enumerate(
-                 [(-5,7.2,0.35),(-1.2,6.6,0.28),(0.9,7.6,0.4),(3.6,6.4,0.3),(5.2,3.4,0.26),(-4.6,2.2,0.3),
-                  (1.8,3.0,0.24),(-1.8,0.8,0.22),(4.4,9.5,0.34),(-3.2,10.2,0.3)])]},
+     "decor":[deco("Luna","moon",(-3.6,4.2),(2.2,2.2)), ship("Dirigible","ship_0",(4.2,7.4),(2.2,0.95),0.18,chance=3)],
+     "stars":[(-5,7.2,0.35),(-1.2,6.6,0.28),(0.9,7.6,0.4),(3.6,6.4,0.3),(5.2,3.4,0.26),(-4.6,2.2,0.3),
+              (1.8,3.0,0.24),(-1.8,0.8,0.22),(4.4,9.5,0.34),(-3.2,10.2,0.3)],
+     "ambient":["stars","shooting_star"]},
   5:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True, "clouds":False,
      "decor":[deco("Planeta","moon",(4.0,4.6),(1.6,1.6),-95,[1,0.55,0.95,1]),
-              deco("Nave","ship_1",(-3.8,4.0),(2.2,1.4),-92),
-              deco("EstrellaFugaz","shooting_star",(2.4,6.0),(3.4,0.85),-94)]+
-             [deco("Estrella%d"%i,"star_small",(x,y),(s,s),-96) for i,(x,y,s) in enumerate(
-                 [(-5.2,4.0,0.3),(-1.5,4.8,0.26),(1.6,5.2,0.34),(5.0,7.8,0.3),(4.6,1.6,0.24),(-4.2,8.6,0.32),
-                  (2.4,9.6,0.28),(-0.6,2.4,0.22)])]},
+              ship("Nave","ship_1",(-3.8,4.0),(2.2,1.4),0.5,0.04)],
+     "stars":[(-5.2,4.0,0.3),(-1.5,4.8,0.26),(1.6,5.2,0.34),(5.0,7.8,0.3),(4.6,1.6,0.24),(-4.2,8.6,0.32),
+              (2.4,9.6,0.28),(-0.6,2.4,0.22)],
+     "ambient":["stars","shooting_star","car"]},
 }
 
 # The level that teaches the first shot carries the tutorial card; its controller leaves the ball to the card.
@@ -263,12 +335,16 @@ def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None, parte
             "components":[sprite("ground_%d"%look,(24,20),-80)]}
         overrides["Background/Sky"]={"position":[0,0,0],"components":[sprite("sky_%d"%look,(22,40),-100)]}
     if st.get("clouds") is False:
-        overrides["Background/Cloud0"]={"active":False}
-        overrides["Background/Cloud1"]={"active":False}
+        overrides["Background/Nubes"]={"active":False}
     objs=[{"prefab":"Services"},{"prefab":"Level","overrides":overrides}]+list(extra)
     if name==TUTORIAL_LEVEL: objs.append({"prefab":"PanelTutorial"})
     if st.get("decor"):
         objs.append(obj("Decorado", [0,0,0], children=st["decor"]))
+    for actor in st.get("ambient",()):
+        if actor=="birds": objs.append(birds(hoop_pos, obstacles))
+        elif actor=="stars": objs.append(star_row("CieloEstrellado", st["stars"]))
+        elif actor=="shooting_star": objs.append(shooting_star((-10,10),(10,4)))
+        elif actor=="car": objs.append(car(GROUND+0.6))
     objs+=obstacles
     return {"objects":objs}
 

@@ -25,6 +25,14 @@ internal sealed class TinyContent : IDisposable
         return this;
     }
 
+    /// <summary>Brings an animation controller of the game's own content into this folder.</summary>
+    public TinyContent Anim(string name)
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "anim"));
+        File.Copy(Path.Combine(ContentStore.DefaultRoot(), "anim", name + ".json"), Path.Combine(_root, "anim", name + ".json"), overwrite: true);
+        return this;
+    }
+
     public HeadlessHost Host(int framesPerSecond = HeadlessHost.DefaultFramesPerSecond, int seed = 1) =>
         new(contentRoot: _root, assemblies: [typeof(Ball).Assembly], framesPerSecond: framesPerSecond, seed: seed);
 
