@@ -289,7 +289,7 @@ STYLE={
   3:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True,
      "decor":[ship("Dirigible","ship_0",(3.4,4.5),(2.6,1.1),0.22)], "ambient":["shooting_star"]},
   4:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True, "clouds":False,
-     "decor":[deco("Luna","moon",(-3.6,4.2),(2.2,2.2)), ship("Dirigible","ship_0",(4.2,7.4),(2.2,0.95),0.18,chance=3)],
+     "decor":[deco("Luna","moon",(-3.6,4.2),(2.2,2.2)), ship("Dirigible","ship_0",(5.0,3.6),(2.2,0.95),0.18,chance=3)],
      "stars":[(-5,7.2,0.35),(-1.2,6.6,0.28),(0.9,7.6,0.4),(3.6,6.4,0.3),(5.2,3.4,0.26),(-4.6,2.2,0.3),
               (1.8,3.0,0.24),(-1.8,0.8,0.22),(4.4,9.5,0.34),(-3.2,10.2,0.3)],
      "ambient":["stars","shooting_star"]},
@@ -343,7 +343,8 @@ def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None, parte
     for actor in st.get("ambient",()):
         if actor=="birds": objs.append(birds(hoop_pos, obstacles))
         elif actor=="stars": objs.append(star_row("CieloEstrellado", st["stars"]))
-        elif actor=="shooting_star": objs.append(shooting_star((-10,10),(10,4)))
+        # Worlds 3 to 5 frame the sky low: the star starts just above the view and its lower crossings set behind the town.
+        elif actor=="shooting_star": objs.append(shooting_star((-10,6.5),(10,2)))
         elif actor=="car": objs.append(car(GROUND+0.6))
     objs+=obstacles
     return {"objects":objs}

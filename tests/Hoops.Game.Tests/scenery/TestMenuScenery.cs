@@ -7,7 +7,7 @@ public sealed class TestMenuScenery
 {
     private static readonly string[] Controls =
     [
-        "CanvasMenu/Titulo/Texto", "CanvasMenu/Titulo/Lema", "CanvasMenu/FondoSelector",
+        "CanvasMenu/Titulo/Letras", "CanvasMenu/Titulo/Lema", "CanvasMenu/FondoSelector",
         "CanvasMenu/SeleccionMundo/BotonMundoAnterior", "CanvasMenu/SeleccionMundo/BotonMundoSiguiente",
         "CanvasMenu/BotonIniciarJuego", "CanvasMenu/BotonComenzar", "CanvasMenu/HolderOpciones", "CanvasMenu/HolderRango",
         "CanvasMenu/HolderIconoMonedas", "CanvasMenu/HolderDesafioDiario", "CanvasMonedas/Monedas",
