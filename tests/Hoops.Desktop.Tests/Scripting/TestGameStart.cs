@@ -51,4 +51,14 @@ public sealed class TestGameStart : IDisposable
         records = Run("wait 1\ntap BotonSpecialThanks\nkey esc\nkey esc\nuntil-scene MenuPrincipal 2\n", scene: "MenuOpciones");
         Assert.Equal(["MenuOpciones", "MenuPrincipal"], Of(records, "scene", r => r.GetProperty("name").GetString()!));
     }
+
+    [Fact]
+    public void EscClosesTheCoinPanelAndTheMenuStays()
+    {
+        var records = Run("wait 1\ntap BotonIconoMonedas\nwait 0.5\ndump CanvasTiendaMonedas\nkey esc\nwait 0.5\ndump CanvasTiendaMonedas\n", scene: "MenuPrincipal");
+
+        var card = Of(records, "dump", r => r.GetProperty("object").GetProperty("children")[1].GetProperty("active").GetRawText());
+        Assert.Equal(["true", "false"], card);
+        Assert.Equal(["MenuPrincipal"], Of(records, "scene", r => r.GetProperty("name").GetString()!));
+    }
 }

@@ -109,12 +109,12 @@ public sealed class TestSeleccionBolas
         p.driver.RunSeconds(0.5);
 
         // The options and back keep the rental, and the new menu's screen asks the ladder's second price.
-        p.driver.Tap("BotonOpciones");
-        p.driver.RunUntilScene("MenuOpciones", 3);
-        p.driver.RunSeconds(0.6);
-        p.driver.Tap("BotonVolverMenuPrincipal");
-        p.driver.RunUntilScene("MenuPrincipal", 3);
-        p.driver.RunSeconds(0.6);
+        foreach (var (boton, escena) in new[] { ("BotonOpciones", "MenuOpciones"), ("BotonVolverMenuPrincipal", "MenuPrincipal") })
+        {
+            p.driver.Tap(boton);
+            p.driver.RunUntilScene(escena, 3);
+            p.driver.RunSeconds(0.6);
+        }
         p.driver.Tap("BotonComenzar");
         p.driver.RunSeconds(0.5);
         Assert.Equal((1, "500"), (p.store.bolasAlquidas, Precio(p)));
