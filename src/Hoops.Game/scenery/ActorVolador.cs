@@ -23,6 +23,8 @@ public abstract class ActorVolador : Behaviour
     public bool frenando;
 
     private SpriteRenderer? _sprite;
+    // The waits are kept, so an actor watching the screen for its whole life makes no garbage.
+    private readonly WaitForSecondsRealtime _intervalo = new(IntervaloVisibilidad);
 
     /// <summary>Whether the actor moves this physics step.</summary>
     protected abstract bool volando { get; }
@@ -57,7 +59,7 @@ public abstract class ActorVolador : Behaviour
                 Frenar();
                 yield break;
             }
-            yield return new WaitForSecondsRealtime(IntervaloVisibilidad);
+            yield return _intervalo;
         }
     }
 

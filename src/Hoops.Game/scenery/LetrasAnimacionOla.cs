@@ -17,9 +17,14 @@ public class LetrasAnimacionOla : Behaviour
     public Vector2[] posicionesLetras = [];
 
     private RectTransform?[] _letras = [];
+    private WaitForSecondsRealtime? _esperaInicial, _esperaLetra, _esperaParado;
 
     protected override void Awake()
     {
+        // The waits are made once, so the title's endless waves make no garbage of their own.
+        _esperaInicial = new WaitForSecondsRealtime(EsperaInicial);
+        _esperaLetra = new WaitForSecondsRealtime(tiempoLetra);
+        _esperaParado = new WaitForSecondsRealtime(tiempoParado);
         var n = transform.childCount;
         _letras = new RectTransform?[n];
         posicionesLetras = new Vector2[n];
@@ -51,23 +56,23 @@ public class LetrasAnimacionOla : Behaviour
     {
         while (true)
         {
-            yield return new WaitForSecondsRealtime(EsperaInicial);
+            yield return _esperaInicial;
             for (var i = 0; i < _letras.Length; i++)
             {
                 var letra = _letras[i];
                 if (letra == null) continue;
                 var p = letra.anchoredPosition;
                 letra.anchoredPosition = new Vector2(p.X, p.Y + altura);
-                yield return new WaitForSecondsRealtime(tiempoLetra);
+                yield return _esperaLetra;
                 StartCoroutine(Bajar(letra, p));
             }
-            yield return new WaitForSecondsRealtime(tiempoParado);
+            yield return _esperaParado;
         }
     }
 
     private IEnumerator Bajar(RectTransform letra, Vector2 p)
     {
-        yield return new WaitForSecondsRealtime(tiempoLetra);
+        yield return _esperaLetra;
         letra.anchoredPosition = p;
     }
 }

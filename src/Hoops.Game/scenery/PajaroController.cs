@@ -17,6 +17,8 @@ public class PajaroController : ActorVolador
     public bool salirVolando;
     public Animator? anim;
 
+    private readonly WaitForSecondsRealtime _comprobacion = new(0.01f);
+
     protected override bool volando => salirVolando;
 
     protected override void Awake()
@@ -48,7 +50,7 @@ public class PajaroController : ActorVolador
     /// <summary>When the take-off has played once, the bird flies on in its flying loop.</summary>
     private IEnumerator VigilarDespegue()
     {
-        yield return new WaitForSecondsRealtime(0.01f);
+        yield return _comprobacion;
         while (anim != null)
         {
             var estado = anim.GetCurrentAnimatorStateInfo(0);
@@ -57,7 +59,7 @@ public class PajaroController : ActorVolador
                 anim.SetBool("Volando", true);
                 yield break;
             }
-            yield return new WaitForSecondsRealtime(0.01f);
+            yield return _comprobacion;
         }
     }
 }
