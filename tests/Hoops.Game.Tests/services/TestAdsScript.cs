@@ -49,6 +49,10 @@ public sealed class TestAdsScript
         Assert.Equal(["rewarded", "banner"], pedidos.Select(r => (string)r["format"]!));
         Assert.All(pedidos, r => Assert.Equal(npa, ((IReadOnlyDictionary<string, object?>)r["extras"]!).TryGetValue("npa", out var v) && (string?)v == "1"));
         Assert.Equal(mediacion == null ? [] : [mediacion.Value], Anuncios(p, "mediation-consent").Select(r => (bool)r["value"]!));
+        // The initialisation's steps in their order: the pause-in-background option on, the SDK, its consent flag, the video.
+        var pasos = p.trace.Of("ad").Select(a => (string)a["event"]!).Where(e => e is "pause-app-when-backgrounded" or "initialize" or "mediation-consent" or "request");
+        Assert.Equal(mediacion == null ? ["pause-app-when-backgrounded", "initialize", "request", "request"] : ["pause-app-when-backgrounded", "initialize", "mediation-consent", "request", "request"], pasos);
+        Assert.Equal([true], Anuncios(p, "pause-app-when-backgrounded").Select(r => (bool)r["value"]!));
         Assert.NotNull(p.game.Find("AdvertBanner"));
         Assert.Contains("Show Banner", p.game.logLines);
         Assert.Contains("HandleAdLoaded event received", p.game.logLines);
