@@ -18,11 +18,8 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
     public readonly Dictionary<string, double> figures = new(StringComparer.Ordinal);
     public string renderer { get; private set; } = "unknown";
 
-    private TextWriter? _error;
-
     public bool Run(TextWriter error)
     {
-        _error = error;
         var (w, h) = args.screen ?? (540, 960);
         // Twice: the first pass also warms up the game's code, so the second's physics figure is a steady one.
         BenchThrow.Find(Level, w, h, contentRoot);
@@ -122,10 +119,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         host.beforeFrame = () =>
         {
             var now = System.Diagnostics.Stopwatch.GetTimestamp();
-            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            longest = Math.Max(longest, ms);
-            if (Environment.GetEnvironmentVariable("HOOPS_BENCH_DEBUG") != null)
-                _error?.Write($"frame {host.frameCount} {ms:0.0} ms painted {host.renderer.sprites.painter.painted} read {host.renderer.sprites.painter.read} textures {host.renderer.sprites.textureCount} pending {host.renderer.sprites.pendingCount} gc {GC.CollectionCount(0)}/{GC.CollectionCount(2)}\n");
+            longest = Math.Max(longest, System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
         };
         drag.Play(host.driver);

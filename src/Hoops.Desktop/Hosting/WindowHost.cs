@@ -27,7 +27,8 @@ public sealed class WindowHost : GameHost
     public const double IdleAfterSeconds = 5;
     public const int IdleFrameRate = 15;
 
-    private int _fps;
+    // No rate asked for yet: the first frame always sets one (the benchmark leaves raylib at another before it).
+    private int _fps = -1;
     private long _lastInput = System.Diagnostics.Stopwatch.GetTimestamp();
     private bool _focused = true;
     private bool _backKeyPressed;

@@ -1,50 +1,155 @@
 using Hoops.Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Hoops.Desktop.Rendering;
 
 /// <summary>
 /// The system's TrueType font rasterised at a few sizes (text picks the smallest that is at least as large as it is
-/// drawn, so it is only ever scaled down, through mipmaps); raylib's built-in font when there is none.
+/// drawn, so it is only ever scaled down a little, bilinearly); raylib's built-in font when there is none. Sizes are
+/// rasterised on a worker when a scene first needs them (<see cref="Prepare"/>), or at once when drawing asks first.
+/// Each size can carry outlined atlases (<see cref="Outline"/>), baked on a worker for an outline radius in atlas
+/// pixels; until one is ready the outline is drawn from offset copies.
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed unsafe class FontSet : IDisposable
 {
-    private static readonly int[] Sizes = [32, 64, 128];
-    private readonly List<Font> _fonts = new();
+    public const int GlyphPadding = 4;
+    private static readonly int[] Sizes = [24, 32, 48, 64, 96, 128];
+
+    /// <summary>Glyphs and their atlas image, made off the render thread; the texture is made on it.</summary>
+    private sealed class Baked
+    {
+        public IntPtr glyphs, recs;
+        public Image atlas;
+        public int count, size;
+    }
+
+    private readonly ILog? _log;
+    private readonly byte[]? _file;
+    private readonly int[] _codepoints = Codepoints();
+    private readonly Font?[] _fonts = new Font?[Sizes.Length];
+    private readonly Task<Baked?>?[] _loading = new Task<Baked?>?[Sizes.Length];
+    private readonly Dictionary<(uint texture, int radius), Font> _outlines = new();
+    private readonly Dictionary<(uint texture, int radius), Task<Baked?>> _outlineJobs = new();
+    private readonly List<(uint, int)> _done = new();
 
     public FontSet(ILog? log)
     {
+        _log = log;
         var path = FontLocator.Find();
         if (path != null)
         {
-            var codepoints = Codepoints();
-            foreach (var size in Sizes)
-            {
-                var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-                if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) continue;
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                _fonts.Add(font);
-            }
+            try { _file = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _file = null; }
         }
-        isBuiltIn = _fonts.Count == 0;
+        isBuiltIn = _file == null;
         fontPath = isBuiltIn ? null : path;
         if (isBuiltIn) log?.Log("No TrueType font found (fc-match, well-known paths); text uses the built-in font");
+        // The size most texts use on a phone-sized window starts at once; the others wait until a scene needs them.
+        else Prepare(32);
     }
 
     public bool isBuiltIn { get; }
     public string? fontPath { get; }
 
+    private static int IndexFor(float pixels)
+    {
+        for (var i = 0; i < Sizes.Length; i++) if (Sizes[i] >= pixels) return i;
+        return Sizes.Length - 1;
+    }
+
+    /// <summary>Starts rasterising the size that text of this pixel size will use, unless it is done or under way.</summary>
+    public void Prepare(float pixels)
+    {
+        if (isBuiltIn) return;
+        var i = IndexFor(pixels);
+        if (_fonts[i] != null || _loading[i] != null) return;
+        var size = Sizes[i];
+        _loading[i] = Task.Run(() => Rasterise(size));
+    }
+
     /// <summary>The font to draw text of this pixel size with.</summary>
     public Font Pick(float pixels)
     {
         if (isBuiltIn) return Raylib.GetFontDefault();
-        foreach (var f in _fonts) if (f.BaseSize >= pixels) return f;
-        return _fonts[^1];
+        var i = IndexFor(pixels);
+        if (_fonts[i] is { } ready) return ready;
+        var baked = _loading[i] != null ? _loading[i]!.GetAwaiter().GetResult() : Rasterise(Sizes[i]);
+        _loading[i] = null;
+        var font = baked == null ? Raylib.GetFontDefault() : Upload(baked);
+        if (baked == null) _log?.Log($"The font could not be rasterised at {Sizes[i]} px; that size uses the built-in font");
+        _fonts[i] = font;
+        return font;
     }
 
     /// <summary>Space between letters: the built-in font needs some, TrueType fonts carry their own.</summary>
     public float Spacing(float pixels) => isBuiltIn ? pixels / 10f : 0f;
+
+    /// <summary>
+    /// The outlined atlas of <paramref name="font"/> for an outline of <paramref name="radius"/> atlas pixels, or null
+    /// while it is being baked (or for the built-in font); the first ask starts the baking.
+    /// </summary>
+    public Font? Outline(Font font, int radius)
+    {
+        if (isBuiltIn || font.Glyphs == null || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        var key = (font.Texture.Id, radius);
+        if (_outlines.TryGetValue(key, out var outlined)) return outlined.Glyphs == null ? null : outlined;
+        if (!_outlineJobs.TryGetValue(key, out var job))
+        {
+            StartOutline(font, radius, key);
+            return null;
+        }
+        if (!job.IsCompleted) return null;
+        _outlineJobs.Remove(key);
+        var baked = job.IsCompletedSuccessfully ? job.Result : null;
+        // A font that cannot be outlined keeps its offset copies: remember it as its own plain font.
+        outlined = baked == null ? default : Upload(baked);
+        _outlines[key] = outlined;
+        return baked == null ? null : outlined;
+    }
+
+    // Apart from Outline, so the closure is made only when a bake starts, not on every call.
+    private void StartOutline(Font font, int radius, (uint, int) key)
+    {
+        var glyphs = (IntPtr)font.Glyphs;
+        var (count, size) = (font.GlyphCount, font.BaseSize);
+        _outlineJobs[key] = Task.Run(() => BakeOutline(glyphs, count, size, radius));
+    }
+
+    private Baked? Rasterise(int size)
+    {
+        var file = _file!;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = _codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
+        return new Baked { glyphs = (IntPtr)glyphs, recs = (IntPtr)recs, atlas = atlas, count = _codepoints.Length, size = size };
+    }
+
+    private static Baked? BakeOutline(IntPtr glyphs, int count, int size, int radius)
+    {
+        if (!GlyphOutline.TryBuild((GlyphInfo*)glyphs, count, size, radius, out var outlined, out var recs, out var atlas)) return null;
+        return new Baked { glyphs = (IntPtr)outlined, recs = (IntPtr)recs, atlas = atlas, count = count, size = size };
+    }
+
+    private static Font Upload(Baked baked)
+    {
+        var texture = Raylib.LoadTextureFromImage(baked.atlas);
+        Raylib.UnloadImage(baked.atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font
+        {
+            BaseSize = baked.size,
+            GlyphCount = baked.count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = (Rectangle*)baked.recs,
+            Glyphs = (GlyphInfo*)baked.glyphs,
+        };
+    }
 
     // Latin-1 covers the game's Spanish text (ñ, accents, ¿, ¡); a few typographic marks come on top.
     private static int[] Codepoints()
@@ -58,7 +163,14 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _fonts) Raylib.UnloadFont(f);
-        _fonts.Clear();
+        foreach (var job in _loading) job?.Wait();
+        foreach (var job in _outlineJobs.Values) job.Wait();
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i] is { } f && f.Glyphs != null) Raylib.UnloadFont(f);
+            _fonts[i] = null;
+        }
+        foreach (var f in _outlines.Values) if (f.Glyphs != null) Raylib.UnloadFont(f);
+        _outlines.Clear();
     }
 }

@@ -60,7 +60,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _texts.Clear();
             _sceneLoads = game.sceneLoadCount;
             _sprites.BeginScene();
-            _sceneSprites.Prepare(game, camera, _sprites);
+            _sceneSprites.Prepare(game, camera, _sprites, _fonts);
         }
         _sprites.BeginFrame();
         Raylib.BeginDrawing();
@@ -335,6 +335,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var color = Colors.ToRaylib(text.color);
         var outline = text.outline * canvas.scaleFactor * sy;
         var outlineColor = Colors.ToRaylib(text.outlineColor, text.color.a);
+        // The outline baked into an atlas of grown glyphs: one draw under the letters. Its radius is in atlas pixels,
+        // the same at any window size. Eight overlapping copies came out darker than their colour's alpha; one layer
+        // takes the alpha they added up to.
+        Font? outlined = null;
+        var bakedOutlineColor = outlineColor;
+        if (outline > 0)
+        {
+            var radius = Math.Clamp((int)MathF.Round(text.outline * canvas.scaleFactor * font.BaseSize / basePx), 1, GlyphOutline.MaxRadius);
+            outlined = _fonts.Outline(font, radius);
+            var a = 1f - MathF.Pow(1f - text.outlineColor.a, 3);
+            bakedOutlineColor = Colors.ToRaylib(text.outlineColor.WithAlpha(a), text.color.a);
+        }
         SetBlend(Blend.Alpha);
         for (var i = 0; i < block.lines.Count; i++, y += px)
         {
@@ -343,10 +355,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (outline > 0)
             {
-                for (var k = 0; k < 8; k++)
+                if (outlined is { } o) DrawLine(o, block.lines[i], at, px, spacing * sy, bakedOutlineColor);
+                else
                 {
-                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
-                    DrawLine(font, block.lines[i], at + new Vector2(cos, sin) * outline, px, spacing * sy, outlineColor);
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+                        DrawLine(font, block.lines[i], at + new Vector2(cos, sin) * outline, px, spacing * sy, outlineColor);
+                    }
                 }
             }
             DrawLine(font, block.lines[i], at, px, spacing * sy, color);

@@ -6,7 +6,7 @@ namespace Hoops.Desktop.Rendering;
 
 /// <summary>
 /// What a scene may show, asked for as soon as it loads: every sprite of every object, active or not, at the size it
-/// would be drawn now, and every sprite its animators can switch to, so painting happens on the workers while the
+/// would be drawn now, every sprite its animators can switch to, and the font sizes of its texts, so painting happens on the workers while the
 /// scene fades in rather than on the frame that first shows a panel or the thrower's throw. Also the one place that
 /// says how large a sprite is drawn, for the renderer and for this walk alike.
 /// </summary>
@@ -14,13 +14,13 @@ public sealed class SceneSprites
 {
     private readonly List<(Component target, string sprite)> _animated = new();
 
-    public void Prepare(GameRuntime game, Camera? camera, SpriteCache cache)
+    public void Prepare(GameRuntime game, Camera? camera, SpriteCache cache, FontSet fonts)
     {
         var pixelsPerUnit = camera == null ? 0 : game.screen.height / camera.viewHeight;
-        foreach (var root in game.AllRoots()) Walk(root.transform, pixelsPerUnit, cache);
+        foreach (var root in game.AllRoots()) Walk(root.transform, pixelsPerUnit, cache, fonts);
     }
 
-    private void Walk(Transform t, float pixelsPerUnit, SpriteCache cache)
+    private void Walk(Transform t, float pixelsPerUnit, SpriteCache cache, FontSet fonts)
     {
         var components = t.gameObject.GetAllComponents();
         for (var i = 0; i < components.Count; i++)
@@ -29,6 +29,9 @@ public sealed class SceneSprites
             {
                 case SpriteRenderer s when pixelsPerUnit > 0 && s.sprite.Length > 0:
                     Prepare(cache, s.sprite, Size(s, pixelsPerUnit));
+                    break;
+                case Text text when text.rectTransform?.FindCanvas() is { } canvas:
+                    fonts.Prepare(text.drawnFontSize * canvas.scaleFactor);
                     break;
                 case Image image when image.sprite.Length > 0:
                     Prepare(cache, image.sprite, Size(image, image.sprite, cache));
@@ -48,7 +51,7 @@ public sealed class SceneSprites
                     break;
             }
         }
-        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit, cache);
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit, cache, fonts);
     }
 
     private static void Prepare(SpriteCache cache, string sprite, Vector2 size)
