@@ -11,6 +11,9 @@ public sealed class FreedesktopSink : INotificationSink, IDisposable
     public const string Service = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
 
+    /// <summary>How long the bus may take to answer whether the service is there; a bus that hangs counts as none.</summary>
+    private static readonly TimeSpan ProbeTime = TimeSpan.FromSeconds(5);
+
     private readonly string? _address;
     private readonly object _gate = new();
     private Task<DBusConnection?>? _connection;
@@ -77,13 +80,14 @@ public sealed class FreedesktopSink : INotificationSink, IDisposable
         var c = new DBusConnection(_address);
         try
         {
-            await c.ConnectAsync().ConfigureAwait(false);
+            await c.ConnectAsync().AsTask().WaitAsync(ProbeTime).ConfigureAwait(false);
             // A service that is not running yet may be started by the bus on the first call.
-            if ((await c.ListServicesAsync().ConfigureAwait(false)).Contains(Service)
-                || (await c.ListActivatableServicesAsync().ConfigureAwait(false)).Contains(Service))
+            if ((await c.ListServicesAsync().WaitAsync(ProbeTime).ConfigureAwait(false)).Contains(Service)
+                || (await c.ListActivatableServicesAsync().WaitAsync(ProbeTime).ConfigureAwait(false)).Contains(Service))
                 return c;
         }
-        catch (Exception e) when (e is DBusConnectionException or DBusErrorReplyException or IOException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is DBusConnectionException or DBusErrorReplyException or IOException or InvalidOperationException
+                                      or ArgumentException or TimeoutException)
         {
         }
         c.Dispose();
