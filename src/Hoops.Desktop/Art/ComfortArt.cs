@@ -1,7 +1,7 @@
 namespace Hoops.Desktop.Art;
 
 /// <summary>
-/// The comfort settings' art: the options button's glyph, and the shapes the colour-blind palette uses so the ball
+/// The comfort settings' art: the options button's glyph and the volume's minus, and the shapes the colour-blind palette uses so the ball
 /// rack and the aim dots tell their states apart without colour (a rented ball wears a plus badge, a spent one is an
 /// empty ring, a dot beyond the throw's strength is hollow).
 /// </summary>
@@ -15,6 +15,7 @@ public static class ComfortArt
     public static IEnumerable<SpriteDefinition> Sprites()
     {
         yield return new("icon_comfort", 1f, false, PaintPerson);
+        yield return new("icon_minus", 1f, false, c => c.Fill(Shape.RoundRect(14, 40, 72, 20, 6), W));
         yield return new("ball_icon_rented", 1f, false, PaintRented);
         yield return new("ball_icon_spent", 1f, false, c =>
         {
@@ -47,9 +48,9 @@ public static class ComfortArt
         float ink = c.Line(Outline.Main, 12f);
         float r = MathF.Min(47.5f, 50f - 1.25f * c.pixel) - ink;
         BallArt.PaintBall(c, 50, 50, r, detailed: false, ink);
-        var badge = Shape.Circle(68, 68, 18);
+        var badge = Shape.Circle(68, 68, 20);
         c.Fill(badge.Expand(ink), Palette.Ink);
         c.Fill(badge, Badge);
-        c.Fill(Shape.RoundRect(64.5f, 57, 7, 22, 2).Union(Shape.RoundRect(57, 64.5f, 22, 7, 2)), W);
+        c.Fill(Shape.RoundRect(64, 56, 8, 24, 2).Union(Shape.RoundRect(56, 64, 24, 8, 2)), W);
     }
 }

@@ -32,10 +32,14 @@ public sealed unsafe class FontSet : IDisposable
     private readonly Dictionary<(uint texture, int radius), Font> _outlines = new();
     private readonly Dictionary<(uint texture, int radius), Task<Baked?>> _outlineJobs = new();
     private readonly List<(uint, int)> _done = new();
+    private readonly bool _measureOnly;
 
-    public FontSet(ILog? log)
+    /// <param name="measureOnly">For measuring text only, with no window: each size keeps its glyphs' metrics and makes
+    /// no texture (tests lay text out exactly as the renderer does).</param>
+    public FontSet(ILog? log, bool measureOnly = false)
     {
         _log = log;
+        _measureOnly = measureOnly;
         var path = FontLocator.Find();
         if (path != null)
         {
@@ -76,7 +80,7 @@ public sealed unsafe class FontSet : IDisposable
         if (_fonts[i] is { } ready) return ready;
         var baked = _loading[i] != null ? _loading[i]!.GetAwaiter().GetResult() : Rasterise(Sizes[i]);
         _loading[i] = null;
-        var font = baked == null ? Raylib.GetFontDefault() : Upload(baked);
+        var font = baked == null ? Raylib.GetFontDefault() : _measureOnly ? Metrics(baked) : Upload(baked);
         if (baked == null) _log?.Log($"The font could not be rasterised at {Sizes[i]} px; that size uses the built-in font");
         _fonts[i] = font;
         return font;
@@ -135,6 +139,20 @@ public sealed unsafe class FontSet : IDisposable
         return new Baked { glyphs = (IntPtr)outlined, recs = (IntPtr)recs, atlas = atlas, count = count, size = size };
     }
 
+    /// <summary>A size's glyph metrics without a texture: enough to measure text, nothing to draw with.</summary>
+    private static Font Metrics(Baked baked)
+    {
+        Raylib.UnloadImage(baked.atlas);
+        return new Font
+        {
+            BaseSize = baked.size,
+            GlyphCount = baked.count,
+            GlyphPadding = GlyphPadding,
+            Recs = (Rectangle*)baked.recs,
+            Glyphs = (GlyphInfo*)baked.glyphs,
+        };
+    }
+
     private static Font Upload(Baked baked)
     {
         var texture = Raylib.LoadTextureFromImage(baked.atlas);
@@ -167,7 +185,16 @@ public sealed unsafe class FontSet : IDisposable
         foreach (var job in _outlineJobs.Values) job.Wait();
         for (var i = 0; i < _fonts.Length; i++)
         {
-            if (_fonts[i] is { } f && f.Glyphs != null) Raylib.UnloadFont(f);
+            if (_fonts[i] is { } f && f.Glyphs != null)
+            {
+                if (!_measureOnly) Raylib.UnloadFont(f);
+                else
+                {
+                    // No texture to let go of: only the glyphs and their rectangles.
+                    Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+                    Raylib.MemFree(f.Recs);
+                }
+            }
             _fonts[i] = null;
         }
         foreach (var f in _outlines.Values) if (f.Glyphs != null) Raylib.UnloadFont(f);

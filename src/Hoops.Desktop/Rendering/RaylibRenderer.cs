@@ -314,18 +314,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var rt = text.rectTransform;
         if (rt == null) return;
         var (topLeft, size) = rt.GetScreenRect();
-        // Laid out at its unscaled size, drawn at its scale: a pulsing label keeps one layout.
+        // Laid out at its unscaled size in its unscaled box, drawn at its scale: a pulsing label keeps one layout.
         var scale = text.transform.lossyScale;
         var sx = MathF.Abs(scale.X);
         var sy = MathF.Abs(scale.Y);
         var basePx = text.drawnFontSize * canvas.scaleFactor;
-        var px = basePx * sy;
-        if (px < 1 || size.X <= 0 || sx <= 0) return;
-        var font = _fonts.Pick(basePx);
-        var spacing = _fonts.Spacing(basePx);
+        if (basePx * sy < 1 || size.X <= 0 || sx <= 0 || sy <= 0) return;
         if (!_texts.TryGetValue(text, out var block)) _texts[text] = block = new TextBlock();
         var boxWidth = size.X / sx;
-        if (!block.Matches(text.text, basePx, boxWidth, font)) block.Build(text.text, basePx, boxWidth, font, spacing);
+        var boxHeight = size.Y / sy;
+        if (!block.Matches(text.text, basePx, boxWidth, boxHeight)) block.Build(text.text, basePx, boxWidth, boxHeight, _fonts);
+        var px = block.pixels * sy;
+        var font = block.font;
+        var spacing = block.spacing;
 
         var align = (int)text.alignment;
         var column = align % 3;

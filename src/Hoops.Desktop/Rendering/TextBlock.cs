@@ -4,47 +4,94 @@ using Raylib_cs;
 namespace Hoops.Desktop.Rendering;
 
 /// <summary>
-/// A text laid out for drawing: wrapped into lines that fit a width, each kept as null-terminated UTF-8 with its
+/// A text laid out for drawing: wrapped into lines that fit its box's width, each kept as null-terminated UTF-8 with its
 /// measured width. It is laid out at the text's unscaled size, so a text under a scale animation keeps its layout and
-/// is only drawn larger or smaller; built again only when the text, its size or its box changes, into buffers it
-/// keeps, so neither drawing nor a changing number allocates.
+/// is only drawn larger or smaller. A text never spills out of its box: when its words do not fit at the size asked
+/// for (a long word, a larger-text setting), it is laid out as large as fits, down to half that size. Built again only
+/// when the text, its size or its box changes, into buffers it keeps, so neither drawing nor a changing number
+/// allocates.
 /// </summary>
 public sealed class TextBlock
 {
+    /// <summary>The smallest share of the asked size a text is shrunk to; below it the text is let overflow.</summary>
+    public const float MinimumShare = 0.5f;
+
     public string text = "";
-    public float pixels, boxWidth;
+    /// <summary>The size asked for and the box, which the layout was built for.</summary>
+    public float requested, boxWidth, boxHeight;
+    /// <summary>The size the text is laid out at, its font and the space between letters.</summary>
+    public float pixels;
     public Font font;
+    public float spacing;
     /// <summary>Each line's UTF-8 bytes up to a zero; a buffer may be longer than its line.</summary>
     public readonly List<byte[]> lines = new();
     public readonly List<float> widths = new();
     private readonly List<byte[]> _buffers = new();
     private byte[] _scratch = new byte[256];
 
-    public bool Matches(string t, float px, float width, Font f) =>
-        pixels == px && boxWidth == width && font.Texture.Id == f.Texture.Id && font.BaseSize == f.BaseSize && text == t;
+    public bool Matches(string t, float px, float width, float height) =>
+        requested == px && boxWidth == width && boxHeight == height && text == t;
 
-    public void Build(string t, float px, float width, Font f, float spacing)
+    /// <summary>The widest line, in pixels.</summary>
+    public float widest
+    {
+        get
+        {
+            var w = 0f;
+            foreach (var x in widths) w = MathF.Max(w, x);
+            return w;
+        }
+    }
+
+    /// <summary>The lines' total height, in pixels.</summary>
+    public float height => lines.Count * pixels;
+
+    /// <summary>True when every line is within the box's width and the lines within its height (a box of no height holds any).</summary>
+    public bool fits => widest <= boxWidth + 0.5f && (boxHeight <= 0 || height <= boxHeight + 0.5f);
+
+    public void Build(string t, float px, float width, float height, FontSet fonts)
     {
         text = t;
-        pixels = px;
+        requested = px;
         boxWidth = width;
-        font = f;
+        boxHeight = height;
+        Layout(px, fonts);
+        if (fits) return;
+        // The largest size that fits, by halving the range: wrapping moves with the size, so no one ratio finds it.
+        float lo = px * MinimumShare, hi = px;
+        Layout(lo, fonts);
+        if (!fits) return;
+        for (var i = 0; i < 8; i++)
+        {
+            var mid = (lo + hi) / 2;
+            Layout(mid, fonts);
+            if (fits) lo = mid;
+            else hi = mid;
+        }
+        if (pixels != lo) Layout(lo, fonts);
+    }
+
+    private void Layout(float px, FontSet fonts)
+    {
+        pixels = px;
+        font = fonts.Pick(px);
+        spacing = fonts.Spacing(px);
         lines.Clear();
         widths.Clear();
-        var s = t.Contains('\r', StringComparison.Ordinal) ? t.Replace("\r", "", StringComparison.Ordinal) : t;
+        var s = text.Contains('\r', StringComparison.Ordinal) ? text.Replace("\r", "", StringComparison.Ordinal) : text;
         var start = 0;
         while (true)
         {
             var end = s.IndexOf('\n', start);
             if (end < 0) end = s.Length;
-            Paragraph(s.AsSpan(start, end - start), px, width, spacing);
+            Paragraph(s.AsSpan(start, end - start));
             if (end >= s.Length) break;
             start = end + 1;
         }
     }
 
     /// <summary>Fills lines greedily with the paragraph's words, breaking at spaces.</summary>
-    private void Paragraph(ReadOnlySpan<char> p, float px, float width, float spacing)
+    private void Paragraph(ReadOnlySpan<char> p)
     {
         var lineStart = 0;
         var lineEnd = -1;
@@ -54,19 +101,19 @@ public sealed class TextBlock
             var wordEnd = p[i..].IndexOf(' ');
             wordEnd = wordEnd < 0 ? p.Length : i + wordEnd;
             if (lineEnd < 0) lineEnd = wordEnd;
-            else if (Measure(p[lineStart..wordEnd], px, spacing) <= width + 0.5f) lineEnd = wordEnd;
+            else if (Measure(p[lineStart..wordEnd]) <= boxWidth + 0.5f) lineEnd = wordEnd;
             else
             {
-                Add(p[lineStart..lineEnd], px, spacing);
+                Add(p[lineStart..lineEnd]);
                 lineStart = i;
                 lineEnd = wordEnd;
             }
             i = wordEnd + 1;
         }
-        Add(p[lineStart..Math.Max(lineStart, lineEnd)], px, spacing);
+        Add(p[lineStart..Math.Max(lineStart, lineEnd)]);
     }
 
-    private void Add(ReadOnlySpan<char> line, float px, float spacing)
+    private void Add(ReadOnlySpan<char> line)
     {
         var n = Encoding.UTF8.GetByteCount(line) + 1;
         var index = lines.Count;
@@ -75,20 +122,20 @@ public sealed class TextBlock
         var buffer = _buffers[index];
         buffer[Encoding.UTF8.GetBytes(line, buffer)] = 0;
         lines.Add(buffer);
-        widths.Add(MeasureBytes(buffer, n - 1, px, spacing));
+        widths.Add(MeasureBytes(buffer, n - 1));
     }
 
-    private float Measure(ReadOnlySpan<char> s, float px, float spacing)
+    private float Measure(ReadOnlySpan<char> s)
     {
         var n = Encoding.UTF8.GetByteCount(s);
         if (_scratch.Length < n + 1) _scratch = new byte[(n + 1) * 2];
         _scratch[Encoding.UTF8.GetBytes(s, _scratch)] = 0;
-        return MeasureBytes(_scratch, n, px, spacing);
+        return MeasureBytes(_scratch, n);
     }
 
-    private unsafe float MeasureBytes(byte[] utf8, int length, float px, float spacing)
+    private unsafe float MeasureBytes(byte[] utf8, int length)
     {
         if (length == 0) return 0;
-        fixed (byte* b = utf8) return Raylib.MeasureTextEx(font, (sbyte*)b, px, spacing).X;
+        fixed (byte* b = utf8) return Raylib.MeasureTextEx(font, (sbyte*)b, pixels, spacing).X;
     }
 }

@@ -4,16 +4,16 @@ namespace Hoops.Desktop.Scripting;
 
 /// <summary>
 /// The platform's back key taps a button, so all the button's own rules apply: the resume element while a level is
-/// paused, the pause button during play, the close button of the credits, the coin panel or the extra-ball screen,
-/// and the way back to the main menu where a scene has one. A panel drawn over the button takes the tap, as it would
-/// a finger's.
+/// paused, the pause button during play, the close button of the credits, the comfort page, the coin panel or the
+/// extra-ball screen, and the way back to the main menu where a scene has one. A panel drawn over the button takes the
+/// tap, as it would a finger's.
 /// </summary>
 public static class BackButton
 {
     public static readonly string[] Names =
     [
-        "BotonPausaResume", "BotonPausa", "BotonCerrarCreditos", "BotonCerrarTiendaMonedas", "BotonCerrarSeleccionBolas",
-        "BotonVolverMenuPrincipal",
+        "BotonPausaResume", "BotonPausa", "BotonCerrarCreditos", "BotonCerrarComodidad", "BotonCerrarTiendaMonedas",
+        "BotonCerrarSeleccionBolas", "BotonVolverMenuPrincipal",
     ];
 
     public static RectTransform? Find(GameRuntime game)

@@ -19,8 +19,11 @@ public sealed class Text : Graphic
     public float outline;
     public Color outlineColor = new(0, 0, 0, 0.6f);
 
+    /// <summary>A display title, large already, that keeps its size whatever the game's text scale.</summary>
+    public bool fixedSize;
+
     /// <summary>The size the text is drawn at: its own, times the game's text scale (<see cref="EventSystem.textScale"/>).</summary>
-    public float drawnFontSize => fontSize * game.ui.textScale;
+    public float drawnFontSize => fixedSize ? fontSize : fontSize * game.ui.textScale;
 
     public Text() => raycastTarget = false;
 }

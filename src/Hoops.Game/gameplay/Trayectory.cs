@@ -1,8 +1,11 @@
+using Hoops.Game.State;
+
 namespace Hoops.Game.Gameplay;
 
 /// <summary>
 /// The aim preview: a row of dots laid out along +x of <see cref="dotsParent"/>. It is only turned to the throw and
-/// faded beyond the drag's strength; no dot ever moves.
+/// faded beyond the drag's strength; no dot ever moves. With the colour-blind palette the dots beyond the strength are
+/// hollow rings instead of faded ones, so they differ by shape and not by shade alone.
 /// </summary>
 [Child(".", eachChild = typeof(SpriteRenderer), field = nameof(dotsParent), optional = true)]
 public class Trayectory : Behaviour
@@ -10,8 +13,22 @@ public class Trayectory : Behaviour
     private const float AlfaApagado = 0.3f;
 
     public GameObject? dotsParent;
+    /// <summary>The colour-blind palette's dot beyond the strength, and its alpha.</summary>
+    public string spriteApagadoDaltonico = "dot_ring";
+    public float alfaApagadoDaltonico = 0.9f;
 
-    protected override void Start() => Hide();
+    private bool _daltonica;
+    private string _spriteEncendido = "";
+
+    protected override void Start()
+    {
+        _daltonica = Comodidad.PaletaDaltonicaActivada(game);
+        var primero = dotsParent != null && dotsParent.transform.childCount > 0
+            ? dotsParent.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()
+            : null;
+        _spriteEncendido = primero?.sprite ?? "";
+        Hide();
+    }
 
     public void Show() => dotsParent?.SetActive(true);
     public void Hide() => dotsParent?.SetActive(false);
@@ -29,7 +46,14 @@ public class Trayectory : Behaviour
         for (var i = 0; i < n; i++)
         {
             var punto = puntos.GetChild(i).gameObject.GetComponent<SpriteRenderer>();
-            if (punto != null) punto.color = punto.color.WithAlpha(i > k ? AlfaApagado : 1f);
+            if (punto == null) continue;
+            var apagado = i > k;
+            if (_daltonica)
+            {
+                punto.sprite = apagado ? spriteApagadoDaltonico : _spriteEncendido;
+                punto.color = punto.color.WithAlpha(apagado ? alfaApagadoDaltonico : 1f);
+            }
+            else punto.color = punto.color.WithAlpha(apagado ? AlfaApagado : 1f);
         }
     }
 }

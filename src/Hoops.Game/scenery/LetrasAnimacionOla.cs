@@ -1,9 +1,11 @@
+using Hoops.Game.State;
 namespace Hoops.Game.Scenery;
 
 /// <summary>
 /// The title whose letters (its children) rise one after another in a wave, in real time: a letter goes up by
 /// <see cref="altura"/>, comes back <see cref="tiempoLetra"/> later, the next one follows, and after the last the
-/// title rests <see cref="tiempoParado"/> before the next wave.
+/// title rests <see cref="tiempoParado"/> before the next wave. With reduced motion it plays one low wave as the scene
+/// opens and then stands still.
 /// </summary>
 public class LetrasAnimacionOla : Behaviour
 {
@@ -18,6 +20,7 @@ public class LetrasAnimacionOla : Behaviour
 
     private RectTransform?[] _letras = [];
     private WaitForSecondsRealtime? _esperaInicial, _esperaLetra, _esperaParado;
+    private bool _reducido;
 
     protected override void Awake()
     {
@@ -33,6 +36,7 @@ public class LetrasAnimacionOla : Behaviour
             _letras[i] = transform.GetChild(i).gameObject.GetComponent<RectTransform>();
             posicionesLetras[i] = _letras[i]?.anchoredPosition ?? Vector2.Zero;
         }
+        _reducido = Comodidad.MovimientoReducidoActivado(game);
         // The first wave is kept like any other, so stopping the title stops it too.
         _corutineAnimacion = StartCoroutine(Ola());
     }
@@ -62,10 +66,11 @@ public class LetrasAnimacionOla : Behaviour
                 var letra = _letras[i];
                 if (letra == null) continue;
                 var p = letra.anchoredPosition;
-                letra.anchoredPosition = new Vector2(p.X, p.Y + altura);
+                letra.anchoredPosition = new Vector2(p.X, p.Y + (_reducido ? altura / 3 : altura));
                 yield return _esperaLetra;
                 StartCoroutine(Bajar(letra, p));
             }
+            if (_reducido) yield break;
             yield return _esperaParado;
         }
     }

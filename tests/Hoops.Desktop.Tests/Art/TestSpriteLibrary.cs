@@ -16,7 +16,7 @@ public sealed class TestSpriteLibrary
         "icon_close", "icon_arrow_left", "icon_arrow_right", "icon_help", "icon_ball", "icon_plus",
         "flag_en", "flag_es",
         "studio_logo", "icon_gear", "icon_shield", "icon_heart", "icon_profile", "icon_check",
-        "icon_comfort", "ball_icon_rented", "ball_icon_spent", "dot_ring",
+        "icon_comfort", "icon_minus", "ball_icon_rented", "ball_icon_spent", "dot_ring",
         "ui_panel", "ui_button", "ui_round_button", "ui_glow", "ui_ribbon", "ui_shadow",
         "sky_1", "sky_2", "sky_3", "sky_4", "sky_5", "skyline_1", "skyline_2", "skyline_3", "skyline_4", "skyline_5",
         "ground_1", "ground_2", "ground_3", "ground_4", "ground_5", "hoop_pole", "cloud_0", "cloud_1", "cloud_2",
