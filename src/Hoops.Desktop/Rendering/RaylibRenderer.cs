@@ -343,7 +343,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var bakedOutlineColor = outlineColor;
         if (outline > 0)
         {
-            var radius = Math.Clamp((int)MathF.Round(text.outline * canvas.scaleFactor * font.BaseSize / basePx), 1, GlyphOutline.MaxRadius);
+            var radius = Math.Clamp((int)MathF.Round(text.outline * canvas.scaleFactor * font.BaseSize / block.pixels), 1, GlyphOutline.MaxRadius);
             outlined = _fonts.Outline(font, radius);
             var a = 1f - MathF.Pow(1f - text.outlineColor.a, 3);
             bakedOutlineColor = Colors.ToRaylib(text.outlineColor.WithAlpha(a), text.color.a);
