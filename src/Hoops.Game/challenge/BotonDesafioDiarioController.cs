@@ -25,7 +25,6 @@ public class BotonDesafioDiarioController : BotonController
 
     public bool desafioDiarioIniciado;
 
-    private DataManager? _dm;
     private Text? _textoFraseJugar;
     private Text? _textoTiempoDesafio;
     private readonly TiempoDesafioDiario _ventana = new();
@@ -43,50 +42,39 @@ public class BotonDesafioDiarioController : BotonController
         var cara = transform.childCount > 0 ? transform.GetChild(0) : null;
         if (cara != null && cara.childCount > 2) _textoFraseJugar = cara.GetChild(2).gameObject.GetComponent<Text>();
         if (transform.childCount > 1) _textoTiempoDesafio = transform.GetChild(1).gameObject.GetComponent<Text>();
-        _dm = FindObjectOfType<DataManager>();
-        if (_dm == null) return;
+        var dm = FindObjectOfType<DataManager>();
+        if (dm == null) return;
+        _ventana.Enlazar(dm);
 
         // The challenge is a reward for a first win: until then the menu does not offer it.
-        if (!_dm.DevuelvePrimerNivelCompletado())
+        if (!dm.DevuelvePrimerNivelCompletado())
         {
             gameObject.SetActive(false);
             return;
         }
-        var mundo = _dm.DevuelveMundo();
+        var mundo = dm.DevuelveMundo();
         if ((mundo == 3 || mundo == 4) && cara?.gameObject.GetComponent<Image>() is { } imagen)
             imagen.color = imagen.color.WithAlpha(AlphaMundoOscuro);
 
         // The very first window opens here, without the renewal's clearing and without a step of the cycle.
-        desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
-        if (!desafioDiarioIniciado) AbrirVentana(_dm);
+        desafioDiarioIniciado = _ventana.iniciado;
+        if (!desafioDiarioIniciado) AbrirVentana(dm);
     }
 
     protected override void Update()
     {
-        if (_dm == null)
+        var estado = _ventana.Contar(game, _textoTiempoDesafio);
+        desafioDiarioIniciado = _ventana.iniciado;
+        if (estado == EstadoVentana.SinDatos || _ventana.almacen is not { } dm) return;
+        switch (estado)
         {
-            _dm = FindObjectOfType<DataManager>();
-            if (_dm != null) desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
-            return;
-        }
-
-        desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
-        if (desafioDiarioIniciado) ComprobarTiempo(_dm);
-        else
-        {
-            AbrirVentana(_dm);
-            _dm.AsignarDesafioDiarioJugado(false);
-            AvanzarCiclo();
-        }
-        MostrarFrase(_dm.DevuelveDesafioDiarioJugado());
-    }
-
-    private void ComprobarTiempo(DataManager dm)
-    {
-        switch (_ventana.Comprobar(dm, game, out var horas))
-        {
-            case EstadoVentana.Corriendo:
-                _ventana.MostrarHoras(_textoTiempoDesafio, horas);
+            case EstadoVentana.Cerrada:
+                AbrirVentana(dm);
+                dm.AsignarDesafioDiarioJugado(false);
+                AvanzarCiclo();
+                break;
+            case EstadoVentana.Terminada:
+                dm.AsignarDesafioDiarioIniciado(false);
                 break;
             case EstadoVentana.Ilegible:
                 // A text the game cannot read (another culture, a damaged save) ends the window: the next frame opens
@@ -94,10 +82,14 @@ public class BotonDesafioDiarioController : BotonController
                 game.log.Log($"Daily challenge end time '{dm.DevuelveTiempoDesafioDiario()}' cannot be read; the window ends and a new one opens");
                 dm.AsignarDesafioDiarioIniciado(false);
                 break;
-            default:
-                dm.AsignarDesafioDiarioIniciado(false);
+            case EstadoVentana.FinLejano:
+                // The clock was turned back: the window keeps its state but ends a day from now at the latest, so
+                // the player never waits days for the next challenge.
+                game.log.Log($"Daily challenge end time '{dm.DevuelveTiempoDesafioDiario()}' lies more than a day ahead; the window now ends in 24 hours");
+                dm.AsignarTiempoDesafioDiario(TextoFin());
                 break;
         }
+        MostrarFrase(dm.DevuelveDesafioDiarioJugado());
     }
 
     private void MostrarFrase(bool jugado)
@@ -107,9 +99,11 @@ public class BotonDesafioDiarioController : BotonController
         _textoFraseJugar.color = jugado ? ColorJugado : ColorJugar;
     }
 
+    private string TextoFin() => TiempoDesafioDiario.Escribir(game.clock.now + TiempoDesafioDiario.Duracion, game.culture);
+
     private void AbrirVentana(DataManager dm)
     {
-        dm.AsignarTiempoDesafioDiario(TiempoDesafioDiario.Escribir(game.clock.now + TiempoDesafioDiario.Duracion, game.culture));
+        dm.AsignarTiempoDesafioDiario(TextoFin());
         dm.AsignarDesafioDiarioIniciado(true);
         desafioDiarioIniciado = true;
     }

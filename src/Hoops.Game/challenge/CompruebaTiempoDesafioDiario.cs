@@ -1,5 +1,3 @@
-using Hoops.Game.State;
-
 namespace Hoops.Game.Challenge;
 
 /// <summary>
@@ -11,7 +9,6 @@ public class CompruebaTiempoDesafioDiario : Behaviour
 {
     public bool desafioDiarioIniciado;
 
-    private DataManager? _dm;
     private Text? _textoTiempoDesafio;
     private readonly TiempoDesafioDiario _ventana = new();
 
@@ -19,14 +16,7 @@ public class CompruebaTiempoDesafioDiario : Behaviour
 
     protected override void Update()
     {
-        if (_dm == null)
-        {
-            _dm = FindObjectOfType<DataManager>();
-            if (_dm != null) desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
-            return;
-        }
-        desafioDiarioIniciado = _dm.DevuelveDesafioDiarioIniciado();
-        if (desafioDiarioIniciado && _ventana.Comprobar(_dm, game, out var horas) == EstadoVentana.Corriendo)
-            _ventana.MostrarHoras(_textoTiempoDesafio, horas);
+        _ventana.Contar(game, _textoTiempoDesafio);
+        desafioDiarioIniciado = _ventana.iniciado;
     }
 }

@@ -5,16 +5,20 @@ namespace Hoops.Game.Challenge;
 
 /// <summary>
 /// The end time of a daily-challenge window as the save keeps it: local time, no zone, in the device culture's
-/// general date-and-time pattern. One reader per component keeps the last text it read, so the countdown parses
-/// nothing in steady play.
+/// general date-and-time pattern. Each countdown (the menu button and every label) has its own: it caches the store,
+/// copies the running flag every frame and keeps the last text it read, so the countdown parses nothing in steady play.
 /// </summary>
 public sealed class TiempoDesafioDiario
 {
     /// <summary>A window lasts a day; no end time written by the game lies further ahead than that.</summary>
     public static readonly TimeSpan Duracion = TimeSpan.FromHours(24);
 
-    private static readonly string[] TextosCuentaAtras = Enumerable.Range(0, 49).Select(Componer).ToArray();
+    /// <summary>The most a countdown shows: the hours of a window that has just opened.</summary>
+    public const int HorasMaximas = 24;
 
+    private static readonly string[] TextosCuentaAtras = Enumerable.Range(0, HorasMaximas + 1).Select(Componer).ToArray();
+
+    private DataManager? _dm;
     private string? _texto;
     private bool _valido;
     private DateTime _fin;
@@ -46,6 +50,37 @@ public sealed class TiempoDesafioDiario
         return true;
     }
 
+    /// <summary>The store, once a frame has found it.</summary>
+    public DataManager? almacen => _dm;
+
+    /// <summary>The store's running flag as this frame copied it.</summary>
+    public bool iniciado { get; private set; }
+
+    /// <summary>Caches the store (when there is one) and copies its running flag.</summary>
+    public void Enlazar(DataManager? dm)
+    {
+        _dm = dm;
+        if (dm != null) iniciado = dm.DevuelveDesafioDiarioIniciado();
+    }
+
+    /// <summary>
+    /// One frame of a countdown. The frame that first finds the store only caches it and copies the running flag;
+    /// every later frame copies the flag and, while a window runs, shows the hours left on the label.
+    /// </summary>
+    public EstadoVentana Contar(GameRuntime game, Text? etiqueta)
+    {
+        if (_dm == null)
+        {
+            Enlazar(game.FindObjectOfType<DataManager>());
+            return EstadoVentana.SinDatos;
+        }
+        iniciado = _dm.DevuelveDesafioDiarioIniciado();
+        if (!iniciado) return EstadoVentana.Cerrada;
+        var estado = Comprobar(_dm, game, out var horas);
+        if (estado is EstadoVentana.Corriendo or EstadoVentana.FinLejano) MostrarHoras(etiqueta, horas);
+        return estado;
+    }
+
     /// <summary>Where the running window stands, and the hours left to show while it runs.</summary>
     public EstadoVentana Comprobar(DataManager dm, GameRuntime game, out int horas)
     {
@@ -61,7 +96,7 @@ public sealed class TiempoDesafioDiario
         var restante = (_fin - game.clock.now).TotalSeconds;
         if (restante <= 0) return EstadoVentana.Terminada;
         horas = HorasRestantes(restante);
-        return EstadoVentana.Corriendo;
+        return restante > Duracion.TotalSeconds ? EstadoVentana.FinLejano : EstadoVentana.Corriendo;
     }
 
     /// <summary>Writes the countdown on the label when the hours shown change.</summary>
@@ -72,8 +107,12 @@ public sealed class TiempoDesafioDiario
         etiqueta.text = TextoCuentaAtras(horas);
     }
 
-    /// <summary>Hours shown for a remaining time: 24 right after the window opens, 1 in its last hour.</summary>
-    public static int HorasRestantes(double segundos) => (int)((long)Math.Truncate(segundos) / 3600) + 1;
+    /// <summary>
+    /// Hours shown for a remaining time: 24 right after the window opens, 1 in its last hour. A window never has more
+    /// than a day to run, so an end further ahead (the clock was turned back) shows 24 too.
+    /// </summary>
+    public static int HorasRestantes(double segundos) =>
+        (int)Math.Min((long)Math.Truncate(segundos) / 3600 + 1, HorasMaximas);
 
     /// <summary>"ENDS IN " + hours + "H"; the usual values are built once.</summary>
     public static string TextoCuentaAtras(int horas) =>

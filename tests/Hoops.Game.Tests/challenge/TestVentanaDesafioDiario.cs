@@ -38,6 +38,7 @@ public sealed class TestVentanaDesafioDiario
         p.host.Frame();
         Assert.Equal("ENDS IN 24H", p.TextAt($"{Boton}/Tiempo"));
         Assert.Equal("PLAYED", p.TextAt($"{Boton}/Face/Frase"));
+        Assert.Equal(new Color(1f, 0f, 0.4f, 1f), p.ComponentAt<Text>($"{Boton}/Face/Frase").color);
 
         p.LeaveAtNextFrame(segundos);
         p.host.Frame();
@@ -56,6 +57,42 @@ public sealed class TestVentanaDesafioDiario
 
         p.host.Frame();
         Assert.Equal("ENDS IN 24H", p.TextAt($"{Boton}/Tiempo"));
+    }
+
+    [Theory]
+    [InlineData(24 * 3600 + 1)]
+    [InlineData(5 * 86400)]
+    public void AnEndMoreThanADayAheadIsBroughtWithinADayAndTheWindowKeepsItsState(double segundos)
+    {
+        // The clock was turned back after the window opened: the stored end now lies beyond any window's length.
+        using var p = new ChallengeRun(Running(TimeSpan.FromSeconds(segundos), jugado: true), cycle: 3).Load("MenuPrincipal");
+        p.host.Frame();
+
+        Assert.Equal("ENDS IN 24H", p.TextAt($"{Boton}/Tiempo"));
+        Assert.InRange((p.StoredEnd() - p.game.clock.now).TotalSeconds, 86399, 86400);
+        Assert.True(p.store.desafioDiarioIniciado);
+        Assert.True(p.store.desafioDiarioJugado);
+        Assert.Equal(3, p.cycle);
+        Assert.Equal("PLAYED", p.TextAt($"{Boton}/Face/Frase"));
+
+        p.host.RunFrames(3);
+        Assert.Single(p.LogLines("more than a day ahead"));
+        p.host.clock.Advance(TimeSpan.FromHours(23.5));
+        p.host.Frame();
+        Assert.Equal("ENDS IN 1H", p.TextAt($"{Boton}/Tiempo"));
+    }
+
+    [Fact]
+    public void ACountdownLabelNeverShowsMoreThanADay()
+    {
+        using var p = new ChallengeRun(Running(TimeSpan.FromDays(3), jugado: true)).Load("MenuPrincipal");
+        // Without the menu button nothing brings the end back; the label still never counts beyond a window's length.
+        p.game.Find(Boton)!.SetActive(false);
+        p.ObjectAt("CanvasDesafioDiario").transform.GetChild(2).gameObject.SetActive(true);
+        p.ComponentAt<Text>("CanvasDesafioDiario/PanelJugado/Tiempo").text = "";
+        p.host.RunFrames(2);
+        Assert.Equal("ENDS IN 24H", p.TextAt("CanvasDesafioDiario/PanelJugado/Tiempo"));
+        Assert.Equal(ChallengeRun.EndIn(TimeSpan.FromDays(3)), p.store.tiempoDesafioDiario);
     }
 
     [Fact]
