@@ -4,46 +4,22 @@ using Hoops.Game.State;
 namespace Hoops.Game.Challenge;
 
 /// <summary>
-/// The next button of the challenge tutorial. It shares its parent (the pages holder, a child of the sliding panel)
-/// with the two pages: page 0 is the holder's first child, page 1 its second. Its label is its first child's first
-/// child. "NEXT" turns page 0 into page 1, "GOT IT!" finishes; the first finish ever opens the challenge panel.
+/// The next button of the challenge tutorial: two pages, "NEXT" then "GOT IT!". The first finish ever (the menu button
+/// showed the tutorial instead of the panel) saves the flag and opens the challenge panel; a finish from the help
+/// button just closes it. Either way the tutorial resets to page 0 once it has slid out.
 /// </summary>
-[Child("0/0", typeof(Text))]
 [Child("1", typeof(Animator), of = TutorialDesafioDiario.Nombre)]
 [Child(".", children = 3, of = PanelDesafioDiario.Nombre, optional = true)]
 [Child("1", typeof(Animator), of = PanelDesafioDiario.Nombre, optional = true)]
 [Child("2", typeof(Animator), of = PanelDesafioDiario.Nombre, optional = true)]
-public class BotonTutorialDesafioDiarioSiguienteController : BotonController
+public class BotonTutorialDesafioDiarioSiguienteController : BotonSiguienteTutorial
 {
-    private const string TextoSiguiente = "NEXT";
-    private const string TextoEntendido = "GOT IT!";
     private static readonly WaitForSecondsRealtime EsperaPanel = new(0.3f);
     private static readonly WaitForSecondsRealtime EsperaReinicio = new(0.6f);
 
-    public int numeroTutorial;
+    protected override int paginas => 2;
 
-    protected override string nombreElemento => "BotonSiguiente";
-    protected override bool seGastaAlSoltar => false;
-
-    public void TocandoBotonSiguiente() => Pulsar();
-    public void BotonSiguienteTocado() => Soltar();
-    public void QuitarBotonComenzarTocado() => botonTocado = false;
-
-    protected override void Accion() => IniciarSiguienteTutorial();
-
-    public void IniciarSiguienteTutorial()
-    {
-        if (numeroTutorial > 0)
-        {
-            botonTocado = true;
-            StartCoroutine(QuitarTutorialDesafioDiario());
-            return;
-        }
-        MostrarPagina(numeroTutorial, false);
-        numeroTutorial++;
-        MostrarPagina(numeroTutorial, true);
-        if (numeroTutorial == 1) AsignarEtiqueta(TextoEntendido);
-    }
+    protected override void Terminar() => StartCoroutine(QuitarTutorialDesafioDiario());
 
     public IEnumerator QuitarTutorialDesafioDiario()
     {
@@ -81,11 +57,7 @@ public class BotonTutorialDesafioDiarioSiguienteController : BotonController
     public IEnumerator QuitarTutorial()
     {
         yield return EsperaReinicio;
-        botonTocado = false;
-        numeroTutorial = 0;
-        AsignarEtiqueta(TextoSiguiente);
-        MostrarPagina(0, true);
-        MostrarPagina(1, false);
+        VolverAlPrincipio();
         // The help button may have shown the tutorial again while it slid out: then it stays, backdrop and panel
         // together, or the backdrop alone would cover the menu and take every touch.
         if (!FondoVisible()) transform.parent?.parent?.gameObject.SetActive(false);
@@ -95,18 +67,5 @@ public class BotonTutorialDesafioDiarioSiguienteController : BotonController
     {
         var canvas = Find(TutorialDesafioDiario.Nombre)?.transform;
         return canvas != null && canvas.childCount > 0 && canvas.GetChild(0).gameObject.activeSelf;
-    }
-
-    private void MostrarPagina(int pagina, bool activa)
-    {
-        var paginas = transform.parent;
-        if (paginas != null && pagina < paginas.childCount) paginas.GetChild(pagina).gameObject.SetActive(activa);
-    }
-
-    private void AsignarEtiqueta(string texto)
-    {
-        if (transform.childCount == 0 || transform.GetChild(0).childCount == 0) return;
-        var etiqueta = transform.GetChild(0).GetChild(0).gameObject.GetComponent<Text>();
-        if (etiqueta != null) etiqueta.text = texto;
     }
 }
