@@ -11,7 +11,7 @@ namespace Hoops.Game.Gameplay;
 /// </summary>
 [Child("1", typeof(CompruebaRangoController))]
 [Child("5")]
-public class DesafioCompletadoController : PanelPorPiezas
+public class DesafioCompletadoController : PanelPorPiezas, IPanelConPremio
 {
     private const int PasoRango = 1;
     private const int PasoPremio = 4;
@@ -29,9 +29,10 @@ public class DesafioCompletadoController : PanelPorPiezas
     {
         if (paso == PasoRango && transform.childCount > PasoRango)
             transform.GetChild(PasoRango).gameObject.GetComponent<CompruebaRangoController>()?.IniciarRangoDesafioCompleto();
-        if (paso != PasoPremio) return;
-        // Read now, before the rank display saves a promotion: the prize follows the rank the challenge was played at.
-        var rango = FindObjectOfType<DataManager>()?.DevuelveRango() ?? 0;
-        FindObjectOfType<MonedasController>()?.SumarMonedasPremio(PremiosMonedas.PremioDesafio(rango));
+        if (paso == PasoPremio) FindObjectOfType<MonedasController>()?.SumarMonedasPremio(Premio());
     }
+
+    // Read as the prize piece appears, before the rank display saves a promotion: the prize follows the rank the
+    // challenge was played at.
+    public int Premio() => PremiosMonedas.PremioDesafio(FindObjectOfType<DataManager>()?.DevuelveRango() ?? 0);
 }

@@ -4,7 +4,7 @@ using Hoops.Game.Flow;
 namespace Hoops.Game.Gameplay;
 
 /// <summary>The world-complete panel: seven pieces in six steps, and the world's prize as the prize piece appears.</summary>
-public class MundoCompletadoController : PanelPorPiezas
+public class MundoCompletadoController : PanelPorPiezas, IPanelConPremio
 {
     private const int PasoPremio = 3;
 
@@ -16,8 +16,8 @@ public class MundoCompletadoController : PanelPorPiezas
 
     protected override void AlMostrar(int paso)
     {
-        if (paso != PasoPremio) return;
-        var world = FindObjectOfType<GameControl>()?.world ?? 0;
-        FindObjectOfType<MonedasController>()?.SumarMonedasPremio(PremiosMonedas.PremioMundo(world));
+        if (paso == PasoPremio) FindObjectOfType<MonedasController>()?.SumarMonedasPremio(Premio());
     }
+
+    public int Premio() => PremiosMonedas.PremioMundo(FindObjectOfType<GameControl>()?.world ?? 0);
 }

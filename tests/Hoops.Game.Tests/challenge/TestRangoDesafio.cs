@@ -81,6 +81,7 @@ public sealed class TestRangoDesafio
 
         p.driver.RunSeconds(2);
         Assert.Equal(5 + 50, p.store.monedas);
+        Assert.Equal("+50", p.TextAt($"{Panel}/Premio/PremioMonedas/Texto"));
     }
 
     [Fact]

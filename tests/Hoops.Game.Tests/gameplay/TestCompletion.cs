@@ -138,4 +138,26 @@ public sealed class TestCompletion
         // The challenge's button to go on is not a step: it waits for the rank display to finish with its star.
         for (var i = times.Length; i < seen.Length; i++) Assert.True(seen[i] is null or > 1.5, $"{panel} piece {i} at {seen[i]}");
     }
+
+    [Theory]
+    [InlineData("CanvasLevelComplete", 1, 0, "+50")]
+    [InlineData("CanvasLevelComplete", 2, 0, "+100")]
+    [InlineData("CanvasLevelComplete", 3, 0, "+150")]
+    [InlineData("CanvasLevelComplete", 5, 0, "+200")]
+    [InlineData("CanvasChallengeComplete", 1, 0, "+50")]
+    [InlineData("CanvasChallengeComplete", 1, 2, "+150")]
+    [InlineData("CanvasChallengeComplete", 1, 4, "+200")]
+    public void ThePrizeLineShowsTheCoinsThePanelPays(string panel, int world, int rango, string linea)
+    {
+        using var run = new LevelRun("Level1.5", store: s => s.AsignarRango(rango)).Ready();
+        run.control.world = world;
+        var antes = run.store.DevuelveMonedas();
+        if (panel == "CanvasLevelComplete") run.ball.IniciarMundoCompletado();
+        else run.ball.IniciarDesafioCompletado();
+        run.driver.RunSeconds(4);
+
+        var premio = int.Parse(linea.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(linea, run.host.Get($"{panel}/Premio/PremioMonedas/Texto").GetComponent<Text>()!.text);
+        Assert.Equal(antes + premio, run.store.DevuelveMonedas());
+    }
 }
