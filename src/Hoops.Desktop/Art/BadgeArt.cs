@@ -1,6 +1,6 @@
 namespace Hoops.Desktop.Art;
 
-/// <summary>Rewards: the coin, the rating stars and the five rank badges.</summary>
+/// <summary>Rewards: the coin, the rating stars, the rank stars and the five rank badges.</summary>
 public static class BadgeArt
 {
     // Bronze, silver, gold, emerald, amethyst: face, shade and catch-light of each rank's metal.
@@ -18,6 +18,7 @@ public static class BadgeArt
         yield return new("coin", 1f, false, PaintCoin);
         yield return new("star_empty", 1f, false, c => PaintStar(c, gold: false));
         yield return new("star_gold", 1f, false, c => PaintStar(c, gold: true));
+        yield return new("star_white", 1f, false, PaintWhiteStar);
         for (int r = 0; r < 5; r++)
         {
             int rank = r;
@@ -59,6 +60,21 @@ public static class BadgeArt
             c.Fill(star, Rgba.Hex(0x4A4668));
             c.Fill(star.Edge(0, 4), Rgba.Hex(0x2F2B48));
         }
+    }
+
+    /// <summary>
+    /// The rank panels' star, painted in greys under white so that the scene's tint is its colour: gold once earned,
+    /// dim while the slot waits. The shading and the gloss keep their depth under any tint.
+    /// </summary>
+    private static void PaintWhiteStar(Canvas c)
+    {
+        Brush.Fit(c, 4f);
+        var star = Shape.Star(50, 54, 42, 19).Expand(3.5f);
+        Brush.Ink(c, star);
+        c.Fill(star, Rgba.Hex(0xB4B4B4));
+        c.Fill(star.Intersect(star.Translate(0, -4)), Rgba.Hex(0xE6E6E6));
+        c.Fill(Shape.Star(50, 52, 26, 12).Expand(1.5f), Rgba.White.WithAlpha(0.7f), 1f);
+        Brush.Gloss(c, 38, 34, 7, 4, -0.6f, 0.7f);
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ public sealed class TestSpriteLibrary
     private static readonly string[] Required =
     {
         "ball", "ball_icon", "hoop_rim", "hoop_rim_back", "backboard", "net", "net_strand", "touch_marker", "dot",
-        "coin", "star_empty", "star_gold", "rank_0", "rank_1", "rank_2", "rank_3", "rank_4", "particle", "confetti",
+        "coin", "star_empty", "star_gold", "star_white", "rank_0", "rank_1", "rank_2", "rank_3", "rank_4", "particle", "confetti",
         "player_idle_0", "player_idle_1", "player_idle_2", "player_idle_3",
         "player_throw_0", "player_throw_1", "player_throw_2", "player_throw_3",
         "player_celebrate_0", "player_celebrate_1",
@@ -106,6 +106,23 @@ public sealed class TestSpriteLibrary
             Take($"right (y {y})", A(w - 1, y));
         }
         return worst;
+    }
+
+    [Fact]
+    public void TheTintedStarsFaceIsNeutralSoItsTintIsItsColour()
+    {
+        // The rank panels colour this star gold or dim by tint: any hue in its face would shift theirs.
+        const int size = 128;
+        byte[] px = SpriteLibrary.PaintPixels("star_white", size, size);
+        for (int y = size / 2 - 12; y < size / 2 + 12; y++)
+        {
+            for (int x = size / 2 - 12; x < size / 2 + 12; x++)
+            {
+                int i = (y * size + x) * 4;
+                Assert.True(px[i + 3] == 255 && px[i] == px[i + 1] && px[i + 1] == px[i + 2] && px[i] >= 170,
+                    $"star_white at ({x}, {y}) is rgba({px[i]}, {px[i + 1]}, {px[i + 2]}, {px[i + 3]})");
+            }
+        }
     }
 
     [Theory]
