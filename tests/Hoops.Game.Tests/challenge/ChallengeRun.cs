@@ -35,12 +35,14 @@ internal sealed class ChallengeRun : IDisposable
 
     private readonly bool _ownsFolder;
 
-    public ChallengeRun(ChallengeSave? save = null, int cycle = 0, CultureInfo? culture = null, string? folder = null)
+    public ChallengeRun(ChallengeSave? save = null, int cycle = 0, CultureInfo? culture = null, string? folder = null,
+        string? contentRoot = null)
     {
         _ownsFolder = folder == null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("hoops-challenge").FullName;
         if (save != null) File.WriteAllBytes(Path.Combine(this.folder, "save.dat"), SaveFileWriter.Encode(save.Record()));
-        host = new HeadlessHost(this.folder, clockStart: Start, assemblies: [typeof(DataManager).Assembly], trace: trace);
+        host = new HeadlessHost(this.folder, clockStart: Start, assemblies: [typeof(DataManager).Assembly], trace: trace,
+            contentRoot: contentRoot);
         host.game.options.culture = culture ?? CultureInfo.InvariantCulture;
         if (cycle != 0) host.game.settings.SetInt(BotonDesafioDiarioController.ClaveCiclo, cycle);
     }
