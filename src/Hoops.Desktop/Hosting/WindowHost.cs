@@ -14,7 +14,8 @@ namespace Hoops.Desktop.Hosting;
 /// <summary>
 /// The game in a native window: the engine's game loop with the window's seams. Portrait, fitted to the monitor,
 /// resizable, with real frame times, the mouse or first touch as the pointer device, Esc as the back key and F11 or
-/// Alt+Enter for full screen.
+/// Alt+Enter for full screen. It opens where the player left it (unless a size is asked for) and remembers that when
+/// the player closes it; F12 saves a picture of the game's screen into the pictures folder and says so in a toast.
 /// </summary>
 public sealed class WindowHost : GameHost
 {
@@ -32,6 +33,10 @@ public sealed class WindowHost : GameHost
     private long _lastInput = System.Diagnostics.Stopwatch.GetTimestamp();
     private bool _focused = true;
     private bool _backKeyPressed;
+    private readonly WindowMemory _memory = new();
+    private bool _remembers;
+    private Toast? _toast;
+    private string? _shot;
 
     private WindowHost(GameOptions options, DateTime? clockStart, DeferredLog log)
         : base(options, clockStart, (host, o) => Seams(host, o, log))
@@ -99,7 +104,17 @@ public sealed class WindowHost : GameHost
             var log = new DeferredLog();
             WindowHost? started = null;
             options.notifications = DesktopNotificationsFor(args.dataDir, log, () => started!.game.clock.now);
-            return started = new WindowHost(options, args.clock, log);
+            started = new WindowHost(options, args.clock, log);
+            // A size asked for on the command line (tests, scripts trying a phone shape) is neither restored nor kept.
+            started._remembers = args.screen == null;
+            if (started._remembers)
+            {
+                started._memory.Restore(started.game.settings, started.game.log);
+                // The first scene fits its camera to the screen as it starts: give it the restored one.
+                started.game.screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            started._toast = Toast.Create(started.game);
+            return started;
         }
         catch (Exception e) when (e is IOException or DllNotFoundException)
         {
@@ -115,6 +130,7 @@ public sealed class WindowHost : GameHost
         {
             while (Frame())
             {
+                if (_remembers) _memory.SaveWhenSettled(game.settings, realTime);
                 if (!_backKeyPressed) continue;
                 _backKeyPressed = false;
                 BackButton.Press(driver);
@@ -125,6 +141,7 @@ public sealed class WindowHost : GameHost
         {
             // The window closed during the back key's tap.
         }
+        if (_remembers) _memory.Save(game.settings);
     }
 
     /// <summary>The session's notification service (D-Bus, or notify-send), its user timers, and the game's icon files.</summary>
@@ -149,6 +166,9 @@ public sealed class WindowHost : GameHost
             Raylib.ToggleBorderlessWindowed();
         // While a script drives the pointer, its own `key esc` is the back key.
         if (!pointer.driven && Raylib.IsKeyPressed(KeyboardKey.Escape)) _backKeyPressed = true;
+        _memory.Track();
+        if (_shot != null) ScreenshotTaken(_shot);
+        if (game.input.GetKeyDown(Key.F12)) TakeScreenshot();
 
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -179,6 +199,31 @@ public sealed class WindowHost : GameHost
     }
 
     private static int IdleRate(int target) => target <= 0 ? IdleFrameRate : Math.Min(target, IdleFrameRate);
+
+    /// <summary>F12: the frame about to be drawn, the game's screen only, as a PNG in the pictures folder.</summary>
+    private void TakeScreenshot()
+    {
+        _shot = ScreenshotFile.NextPath(PicturesFolder.Find(Environment.GetEnvironmentVariable), game.clock.now);
+        _renderer.screenshotPath = _shot;
+        _renderer.screenshotGameOnly = true;
+    }
+
+    private void ScreenshotTaken(string path)
+    {
+        _shot = null;
+        var error = _renderer.screenshotError ?? (File.Exists(path) ? null : "nothing was written");
+        game.trace.Write("screenshot", new Dictionary<string, object?> { ["path"] = path, ["error"] = error });
+        if (error == null)
+        {
+            game.log.Log("Screenshot saved: " + path);
+            _toast?.Show("Saved: " + Path.GetFileName(path));
+        }
+        else
+        {
+            game.log.Log($"Screenshot not saved to {path}: {error}");
+            _toast?.Show("The screenshot could not be saved");
+        }
+    }
 
     protected override float NextFrameTime() => Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
 

@@ -47,6 +47,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public string? screenshotPath { get; set; }
     public string? screenshotError { get; private set; }
 
+    /// <summary>When set, the next screenshot keeps only the game's screen, not the margins around it.</summary>
+    public bool screenshotGameOnly { get; set; }
+
     public void Render(GameRuntime game)
     {
         _game = game;
@@ -85,14 +88,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // The batch must reach the back buffer before it is read, and it is read before the swap.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        var gameOnly = screenshotGameOnly;
+        screenshotGameOnly = false;
         try
         {
+            if (gameOnly) CropToGame(ref image);
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (!Raylib.ExportImage(image, path)) screenshotError = $"could not write '{path}'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { screenshotError = e.Message; }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Cuts the image down to the game's screen; the framebuffer may hold more pixels than the window's
+    /// units on a high-density display, so the rectangle is scaled to it.</summary>
+    private void CropToGame(ref Raylib_cs.Image image)
+    {
+        var screen = _game.screen;
+        var k = (float)image.Width / Math.Max(1, screen.windowWidth);
+        var area = new Rectangle(MathF.Round(screen.x * k), MathF.Round(screen.y * k), MathF.Round(screen.width * k), MathF.Round(screen.height * k));
+        if (area.Width < image.Width || area.Height < image.Height) Raylib.ImageCrop(ref image, area);
     }
 
     // ---- World ----
