@@ -100,7 +100,7 @@ public sealed class TestMonedas
     }
 
     [Fact]
-    public void TheGrantFliesEveryCoinCreditsTheStoreThenCountsUpAndHidesItsOverlay()
+    public void TheGrantCreditsTheStoreAtOnceThenFliesEveryCoinCountsUpAndHidesItsOverlay()
     {
         using var p = Menu(0);
         var overlay = p.game.FindIncludingInactive("RecibirMonedas")!;
@@ -110,11 +110,13 @@ public sealed class TestMonedas
 
         var inicio = p.host.realTime;
         grant.RecibirMonedas(100);
-        p.driver.RunUntil(() => p.store.monedas == 100, 3, "the credit");
+        // The store (and the save) hold the coins at once; the counter waits for the flight.
+        Assert.Equal(100, p.store.monedas);
+        Assert.Equal(100, Hoops.Game.State.SaveFileReader.Decode(File.ReadAllBytes(Path.Combine(p.folder, "save.dat")))["_monedas"]);
+        p.driver.RunUntil(() => Contador(p).cantidadMonedas > 0, 3, "the count-up");
 
-        // Ten images, 0.05 s apart, then 0.75 s: the store has the coins 1.25 s after the call, before the count-up.
-        Assert.InRange(p.host.realTime - inicio, 1.24, 1.28);
-        Assert.True(Contador(p).cantidadMonedas < 10);
+        // Ten images, 0.05 s apart, then 0.75 s: the counter starts counting 1.25 s after the call.
+        Assert.InRange(p.host.realTime - inicio, 1.24, 1.30);
         p.driver.RunUntil(() => !overlay.activeSelf, 3, "the overlay to close");
         Assert.Equal("100", Texto(p));
         Assert.All(coins, c => Assert.False(c.moviendo));

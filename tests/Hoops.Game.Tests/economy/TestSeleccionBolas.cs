@@ -166,11 +166,8 @@ public sealed class TestSeleccionBolas
 
         p.driver.Tap("BotonSiguiente");
         var tocado = p.host.realTime;
+        // The flag and the gift are saved together, the moment the player taps: a quit while the coins fly loses nothing.
         Assert.True(p.store.tutorialSeleccionBolasMostrado);
-        // Ten coins leave 0.05 s apart, then 0.75 s pass before the store is credited.
-        p.driver.RunSeconds(1.2);
-        Assert.Equal(0, p.store.monedas);
-        p.driver.RunSeconds(0.1);
         Assert.Equal(200, p.store.monedas);
 
         p.driver.Tap("BotonSiguiente");

@@ -118,6 +118,7 @@ public sealed class TestAdsScript
 
         p.driver.Tap("BotonMonedasPubli");
         p.driver.RunUntil(() => p.store.monedas == 150, 5, "the reward");
+        p.driver.RunSeconds(2);   // the advert closes and the coins land
 
         Assert.NotEmpty(red.hilos);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, red.hilos);
