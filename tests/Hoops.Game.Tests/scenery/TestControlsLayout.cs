@@ -3,8 +3,9 @@ using Hoops.Game.Tests.Shell;
 namespace Hoops.Game.Tests.Scenery;
 
 /// <summary>
-/// The controls of the menu's top bar and of the options scene stand apart, all of them on the screen, on every phone
-/// shape the game's screen takes (the canvas is narrowest at 20:9 and shortest at 4:3).
+/// The controls of the menu's top bar and of the options scene stand apart, all of them on the screen, and the menu's
+/// title stays whole, on every phone shape the game's screen takes (the canvas is narrowest at 20:9 and shortest at
+/// 4:3).
 /// </summary>
 public sealed class TestControlsLayout
 {
@@ -13,6 +14,13 @@ public sealed class TestControlsLayout
     [
         "CanvasMenu/HolderOpciones/BotonOpciones", "CanvasMenu/HolderRango", "CanvasMenu/HolderIconoMonedas/BotonIconoMonedas",
         "CanvasMonedas/Monedas/Icono",
+    ];
+
+    // The menu's column, with the daily-challenge button that shows once a first level has been won.
+    private static readonly string[] Column =
+    [
+        "CanvasMenu/Titulo/Lema", "CanvasMenu/SeleccionMundo", "CanvasMenu/BotonIniciarJuego", "CanvasMenu/BotonComenzar",
+        "CanvasMenu/HolderDesafioDiario",
     ];
 
     private static readonly string[] Options =
@@ -26,7 +34,7 @@ public sealed class TestControlsLayout
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var scene in new[] { "MenuPrincipal", "MenuOpciones" })
+        foreach (var scene in new[] { "MenuPrincipal", "MenuPrincipal column", "MenuOpciones" })
             foreach (var (w, h) in Shapes) data.Add(scene, w, h);
         return data;
     }
@@ -35,8 +43,9 @@ public sealed class TestControlsLayout
     [MemberData(nameof(Cases))]
     public void NoTwoControlsOverlapAndAllStayOnTheScreen(string scene, int width, int height)
     {
-        using var run = new GameRun(width: width, height: height).Open(scene);
-        var pieces = scene == "MenuPrincipal" ? TopBar : Options;
+        var column = scene == "MenuPrincipal column";
+        using var run = new GameRun(width: width, height: height, primerNivelCompletado: column).Open(column ? "MenuPrincipal" : scene);
+        var pieces = column ? Column : scene == "MenuPrincipal" ? TopBar : Options;
         var rects = pieces.Select(p => run.host.Get(p).GetComponent<RectTransform>()!.GetScreenRect()).ToList();
         var screen = run.game.screen;
 
@@ -49,6 +58,33 @@ public sealed class TestControlsLayout
                 var (q, t) = rects[j];
                 var overlap = p.X < q.X + t.X && q.X < p.X + s.X && p.Y < q.Y + t.Y && q.Y < p.Y + s.Y;
                 Assert.False(overlap, $"{pieces[j]} at {q} {t} overlaps {pieces[i]} at {p} {s}");
+            }
+        }
+    }
+
+    public static TheoryData<int, int> EveryShape()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (w, h) in Shapes) data.Add(w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryShape))]
+    public void EveryLetterOfTheTitleAndItsShadowStaysOnTheScreen(int width, int height)
+    {
+        using var run = new GameRun(width: width, height: height).Open("MenuPrincipal");
+        var letras = run.host.Get("CanvasMenu/Titulo/Letras").transform;
+        var screen = run.game.screen;
+
+        Assert.Equal(5, letras.childCount);
+        for (var i = 0; i < letras.childCount; i++)
+        {
+            var letra = letras.GetChild(i);
+            for (var j = 0; j < letra.childCount; j++)
+            {
+                var (p, s) = letra.GetChild(j).gameObject.GetComponent<RectTransform>()!.GetScreenRect();
+                Assert.True(p.X >= 0 && p.X + s.X <= screen.width, $"{letra.gameObject.name}/{letra.GetChild(j).gameObject.name} at {p} {s} leaves the screen {screen.width} wide");
             }
         }
     }

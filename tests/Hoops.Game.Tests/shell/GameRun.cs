@@ -15,7 +15,7 @@ internal sealed class GameRun : IDisposable
     public GameRun(int mundo = 1, int monedas = 0, bool tutorialSeleccionBolasMostrado = false, bool rateMostrado = false,
         bool tutorial1Mostrado = false, int width = 1080, int height = 1920, string? contentRoot = null, IReadOnlyDictionary<string, int>? settings = null,
         AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null, int framesPerSecond = 60,
-        string? relaunchIn = null)
+        string? relaunchIn = null, bool primerNivelCompletado = false)
     {
         // A relaunch reads the folder an earlier run left behind, as a restart of the game would.
         _ownsFolder = relaunchIn == null;
@@ -25,7 +25,7 @@ internal sealed class GameRun : IDisposable
             File.WriteAllText(Path.Combine(_folder, "settings.json"), System.Text.Json.JsonSerializer.Serialize(settings));
         var save = SampleRecords.Save(("_world", mundo), ("_rateMostrado", rateMostrado),
             ("_tutorialSeleccionBolasMostrado", tutorialSeleccionBolasMostrado), ("_monedas", monedas),
-            ("_tutorial1Mostrado", tutorial1Mostrado));
+            ("_tutorial1Mostrado", tutorial1Mostrado), ("_primerNivelCompletado", primerNivelCompletado));
         if (_ownsFolder) File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
         host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(GameRun).Assembly], trace: trace, contentRoot: contentRoot,
             ads: ads, adNetwork: adNetwork, framesPerSecond: framesPerSecond);

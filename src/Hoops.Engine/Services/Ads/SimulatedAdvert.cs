@@ -21,7 +21,15 @@ public sealed class SimulatedAdvert : IScreenTakeover
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 BallStart = new(-200, -200);
-    private static readonly Vector2 RimAt = new(120, 10);
+    private static readonly Vector2 RimAt = new(80, 0);
+    // The hoop's pieces on the rectangles the game's hoop art is painted for (hoop units around the rim's centre,
+    // y up), at this many card pixels a unit, so the board, rim and net meet as they do in a level.
+    private const float HoopScale = 60f;
+    private static readonly (Vector2 center, Vector2 size) Rim = (new(0, 0), new(2.2f, 0.6f));
+    private static readonly (Vector2 center, Vector2 size) Net = (new(0, -0.625f), new(2f, 1.65f));
+    private static readonly (Vector2 center, Vector2 size) Board = (new(2f, -0.45f), new(2.3f, 3.8f));
+    // The arc's height over the straight line, low enough to pass under the tagline.
+    private const float Arc = 200f;
     private const float Flight = 1.1f, Drop = 0.35f, Pause = 0.35f;
 
     private readonly GameRuntime _game;
@@ -55,16 +63,14 @@ public sealed class SimulatedAdvert : IScreenTakeover
         var tagline = UiFactory.Element(card, "AdvertTagline", Center, new Vector2(0, 205), new Vector2(560, 60));
         UiFactory.Text(tagline, "Press, pull back, let it fly!", 36, Color.white);
 
-        var board = UiFactory.Element(card, "AdvertBackboard", Center, RimAt + new Vector2(72, 70), new Vector2(90, 240));
-        UiFactory.Image(board, Color.white, "backboard");
-        // The ball goes behind the net, so it drops through it.
+        HoopPiece(card, "AdvertBackboard", Board, "backboard");
+        HoopPiece(card, "AdvertRimBack", Rim, "hoop_rim_back");
+        // The ball goes in front of the rim's back and behind the net, so it drops through the hoop.
         var ball = UiFactory.Element(card, "AdvertBall", Center, BallStart, new Vector2(80, 80));
         UiFactory.Image(ball, Color.white, "ball");
         _ball = ball.GetComponent<RectTransform>()!;
-        var net = UiFactory.Element(card, "AdvertNet", Center, RimAt + new Vector2(0, -45), new Vector2(120, 90));
-        UiFactory.Image(net, Color.white, "net");
-        var rim = UiFactory.Element(card, "AdvertRim", Center, RimAt, new Vector2(130, 30));
-        UiFactory.Image(rim, Color.white, "hoop_rim");
+        HoopPiece(card, "AdvertNet", Net, "net");
+        HoopPiece(card, "AdvertRim", Rim, "hoop_rim");
 
         var cta = UiFactory.Element(card, "AdvertPlay", Center, new Vector2(0, -300), new Vector2(380, 110));
         UiFactory.Image(cta, UiFactory.Hex(0x29C46A), shape: ImageShape.Rounded).cornerRadius = 0.5f;
@@ -86,6 +92,12 @@ public sealed class SimulatedAdvert : IScreenTakeover
         UiFactory.Text(tag, "Ad · Hoops", 28, new Color(1, 1, 1, 0.55f)).bold = false;
 
         Animate();
+    }
+
+    private static void HoopPiece(GameObject card, string name, (Vector2 center, Vector2 size) piece, string sprite)
+    {
+        var o = UiFactory.Element(card, name, Center, RimAt + piece.center * HoopScale, piece.size * HoopScale);
+        UiFactory.Image(o, Color.white, sprite);
     }
 
     public bool earned => _earned;
@@ -166,7 +178,7 @@ public sealed class SimulatedAdvert : IScreenTakeover
         {
             var u = p / Flight;
             var x = BallStart.X + (RimAt.X - BallStart.X) * u;
-            var y = BallStart.Y + (RimAt.Y + 20 - BallStart.Y) * u + 300 * 4 * u * (1 - u);
+            var y = BallStart.Y + (RimAt.Y + 20 - BallStart.Y) * u + Arc * 4 * u * (1 - u);
             return new Vector2(x, y);
         }
         if (p < Flight + Drop)
