@@ -124,8 +124,9 @@ public sealed class TestSeleccionBolas
         Assert.Equal((2, 100, "1K"), (p.store.bolasAlquidas, p.store.monedas, Precio(p)));
     }
 
+    /// <summary>What the screen promises: the rented balls are in every level of the world until it ends.</summary>
     [Fact]
-    public void RentedBallsJoinTheNextLevelAndGoWhenThePlayerMovesOn()
+    public void RentedBallsStayForEveryLevelOfTheWorldAndGoWhenItEnds()
     {
         using var p = Seleccion(600, rateMostrado: true);
         p.driver.Tap("BotonAddBola");
@@ -135,6 +136,12 @@ public sealed class TestSeleccionBolas
 
         p.driver.Tap("BotonIniciarJuego");
         p.driver.RunUntilScene("Level1.1", 5);
+        p.driver.RunSeconds(1);
+        Assert.Equal(5, p.host.Get<Ball>().tirosMax);
+
+        // A basket hands over to the world's next level by itself, and the rented balls come along.
+        p.host.Get<Ball>().AsignaCanastaHecha(true);
+        p.driver.RunUntilScene("Level1.2", 6);
         p.driver.RunSeconds(1);
         Assert.Equal(5, p.host.Get<Ball>().tirosMax);
 
