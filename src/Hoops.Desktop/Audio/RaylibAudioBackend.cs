@@ -10,7 +10,8 @@ namespace Hoops.Desktop.Audio;
 /// (loading takes the device's own lock, which its mixing thread shares), so no frame waits for them; each
 /// play is an alias of its clip, so the same clip can overlap itself. Looping voices restart when they end. A play
 /// asked for before its clip is ready waits for it (the music starts this way), unless it is a short effect that
-/// would be late.
+/// would be late. The game's pause holds every voice but those that ignore it (interface clicks); a takeover of the
+/// screen holds them all.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -20,7 +21,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public string clip = "";
         public RlSound alias;
-        public bool loaded, loop, paused;
+        public bool loaded, loop, paused, ignoresPause;
         public float volume, pitch;
         public double askedAt;
     }
@@ -34,7 +35,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly ILog _log;
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
     private Task<Dictionary<string, RlSound>>? _synthesis;
-    private bool _globalPause;
+    private AudioPause _globalPause;
     private int _next = 1;
 
     private RaylibAudioBackend(Func<double> realTime, ILog log)
@@ -53,7 +54,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return new RecordingAudioBackend(clipLengths, realTime, frame, keepHistory: false);
     }
 
-    public int Play(string clip, float volume, float pitch, bool loop)
+    public int Play(string clip, float volume, float pitch, bool loop, bool ignoresPause = false)
     {
         if (!SoundLibrary.Has(clip))
         {
@@ -65,6 +66,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         v.clip = clip;
         v.loop = loop;
         v.paused = false;
+        v.ignoresPause = ignoresPause;
         v.volume = volume;
         v.pitch = pitch;
         v.askedAt = _realTime();
@@ -81,8 +83,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetSoundVolume(v.alias, v.volume);
         Raylib.SetSoundPitch(v.alias, Math.Max(0.01f, v.pitch));
         Raylib.PlaySound(v.alias);
-        if (v.paused || _globalPause) Raylib.PauseSound(v.alias);
+        if (Held(v)) Raylib.PauseSound(v.alias);
     }
+
+    /// <summary>Whether the voice's own pause or the global one holds it now.</summary>
+    private bool Held(Voice v) => v.paused || HeldBy(_globalPause, v);
+
+    private static bool HeldBy(AudioPause pause, Voice v) =>
+        pause == AudioPause.Everything || (pause == AudioPause.Game && !v.ignoresPause);
 
     public void Stop(int voice)
     {
@@ -103,10 +111,30 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!_voices.TryGetValue(voice, out var v) || v.paused == paused) return;
         v.paused = paused;
-        if (!v.loaded || _globalPause) return;
+        if (!v.loaded || HeldBy(_globalPause, v)) return;
         if (paused) Raylib.PauseSound(v.alias);
         else Raylib.ResumeSound(v.alias);
     }
+
+    public void SetIgnoresPause(int voice, bool ignoresPause)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || v.ignoresPause == ignoresPause) return;
+        var held = Held(v);
+        v.ignoresPause = ignoresPause;
+        if (v.loaded && held != Held(v)) Hold(v, !held);
+    }
+
+    private static void Hold(Voice v, bool held)
+    {
+        if (held) Raylib.PauseSound(v.alias);
+        else Raylib.ResumeSound(v.alias);
+    }
+
+    /// <summary>Whether the voice is heard now, as the device plays it: started, and not held by any pause.</summary>
+    public bool IsSounding(int voice) => _voices.TryGetValue(voice, out var v) && v.loaded && Raylib.IsSoundPlaying(v.alias);
+
+    /// <summary>Whether every clip has been synthesised and handed to the device.</summary>
+    public bool clipsReady => _synthesis == null && _clips.Count > 0;
 
     // A voice still waiting for its clip counts as playing, as it will start as soon as the clip is ready.
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
@@ -123,26 +151,27 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
 
-    public void SetGlobalPause(bool paused)
+    public void SetGlobalPause(AudioPause pause)
     {
-        if (_globalPause == paused) return;
-        _globalPause = paused;
+        var before = _globalPause;
+        if (before == pause) return;
+        _globalPause = pause;
         foreach (var v in _voices.Values)
         {
             if (!v.loaded || v.paused) continue;
-            if (paused) Raylib.PauseSound(v.alias);
-            else Raylib.ResumeSound(v.alias);
+            var held = HeldBy(pause, v);
+            if (held != HeldBy(before, v)) Hold(v, held);
         }
     }
 
     public void Tick()
     {
         if (_synthesis is { IsCompleted: true }) LoadClips();
-        if (_globalPause) return;
         var now = _realTime();
         foreach (var (id, v) in _voices)
         {
-            if (v.paused) continue;
+            // A held voice neither ends nor starts: it goes on from where it was once the pause is lifted.
+            if (Held(v)) continue;
             if (!v.loaded)
             {
                 if (_synthesis == null) TryStart(v);

@@ -9,11 +9,27 @@ public sealed class AudioSource : Component
     private int _voice;
     private float _volume = 1f, _pitch = 1f;
     private bool _paused;
+    private bool _ignoreListenerPause;
 
     public string clip = "";
     public bool loop;
     public bool playOnAwake;
     public AudioGroup group = AudioGroup.Effects;
+
+    /// <summary>
+    /// Sounds through the game's global pause (<see cref="AudioSystem.pause"/>), as interface feedback must: a click
+    /// held until the game resumes would come seconds after its tap. A takeover of the screen still holds it.
+    /// </summary>
+    public bool ignoreListenerPause
+    {
+        get => _ignoreListenerPause;
+        set
+        {
+            if (_ignoreListenerPause == value) return;
+            _ignoreListenerPause = value;
+            if (_voice != 0) game.audio.backend.SetIgnoresPause(_voice, value);
+        }
+    }
 
     public float volume
     {
@@ -48,7 +64,7 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (string.IsNullOrEmpty(clip)) return;
-        _voice = game.audio.backend.Play(clip, playedVolume, _pitch, loop);
+        _voice = game.audio.backend.Play(clip, playedVolume, _pitch, loop, _ignoreListenerPause);
         _paused = false;
         game.audio.Voiced(this);
         if (game.trace.isRecording)

@@ -44,20 +44,27 @@ public sealed class AudioSystem
 
     internal void Silenced(AudioSource source) => _voiced.Remove(source);
 
-    /// <summary>The global pause: every playing sound holds its position until it is lifted.</summary>
+    /// <summary>
+    /// The game's global pause: every playing sound holds its position until it is lifted, except those whose source
+    /// ignores it (<see cref="AudioSource.ignoreListenerPause"/>: a button's click on a paused panel sounds at once).
+    /// </summary>
     public bool pause
     {
         get => _pause;
-        set { if (_pause == value) return; _pause = value; backend.SetGlobalPause(_pause || _held); }
+        set { if (_pause == value) return; _pause = value; ApplyPause(); }
     }
 
     /// <summary>
     /// Held by the engine while something takes the screen over; apart from <see cref="pause"/>, so the game's own
-    /// pause is found as it was left.
+    /// pause is found as it was left. It holds every voice, those that ignore the game's pause too.
     /// </summary>
     public bool held
     {
         get => _held;
-        internal set { if (_held == value) return; _held = value; backend.SetGlobalPause(_pause || _held); }
+        internal set { if (_held == value) return; _held = value; ApplyPause(); }
     }
+
+    // A hold takes in every voice; the game's pause leaves out the sources that ignore it.
+    private void ApplyPause() =>
+        backend.SetGlobalPause(_held ? AudioPause.Everything : _pause ? AudioPause.Game : AudioPause.None);
 }

@@ -2,18 +2,19 @@ namespace Hoops.Engine;
 
 /// <summary>
 /// The headless sound device: plays nothing, records what was asked, and keeps each voice "playing" for its clip's
-/// length in real time (the global pause holds it), so isPlaying behaves as on a real device.
+/// length in real time (the global pause holds it, unless the voice ignores the game's pause), so isPlaying behaves as
+/// on a real device.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    public readonly record struct Played(string clip, float volume, float pitch, bool loop, int frame, double time);
+    public readonly record struct Played(string clip, float volume, float pitch, bool loop, int frame, double time, bool ignoresPause = false);
 
     private sealed class Voice
     {
         public string clip = "";
         public float volume;
         public double remaining;
-        public bool loop, paused;
+        public bool loop, paused, ignoresPause;
     }
 
     private readonly Func<string, float> _clipLength;
@@ -24,7 +25,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly bool _keepHistory;
     private readonly List<int> _finished = new();
     private double _lastTick;
-    private bool _globalPause;
+    private AudioPause _globalPause;
     private int _next = 1;
 
     /// <param name="keepHistory">Record every play in <see cref="played"/> (tests); a silent desktop keeps none.</param>
@@ -38,11 +39,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public List<Played> played { get; } = new();
     public float masterVolume { get; private set; } = 1f;
-    public bool globalPause => _globalPause;
+    public bool globalPause => _globalPause != AudioPause.None;
 
-    public int Play(string clip, float volume, float pitch, bool loop)
+    /// <summary>What the global pause holds now.</summary>
+    public AudioPause pause => _globalPause;
+
+    public int Play(string clip, float volume, float pitch, bool loop, bool ignoresPause = false)
     {
-        if (_keepHistory) played.Add(new Played(clip, volume, pitch, loop, _frame(), _realTime()));
+        if (_keepHistory) played.Add(new Played(clip, volume, pitch, loop, _frame(), _realTime(), ignoresPause));
         var id = _next++;
         var v = _free.Count > 0 ? _free.Pop() : new Voice();
         v.clip = clip;
@@ -50,6 +54,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         v.remaining = _clipLength(clip) / Math.Max(0.01f, pitch);
         v.loop = loop;
         v.paused = false;
+        v.ignoresPause = ignoresPause;
         _voices[id] = v;
         return id;
     }
@@ -70,17 +75,27 @@ public sealed class RecordingAudioBackend : IAudioBackend
         return null;
     }
     public void SetMasterVolume(float volume) => masterVolume = volume;
-    public void SetGlobalPause(bool paused) => _globalPause = paused;
+    public void SetGlobalPause(AudioPause pause) => _globalPause = pause;
+    public void SetIgnoresPause(int voice, bool ignoresPause) { if (_voices.TryGetValue(voice, out var v)) v.ignoresPause = ignoresPause; }
+
+    /// <summary>Whether a voice of that clip is heard now: it plays, and neither its own pause nor the global one holds it.</summary>
+    public bool IsSounding(string clip)
+    {
+        foreach (var v in _voices.Values)
+            if (v.clip == clip && (v.loop || v.remaining > 0) && !Held(v)) return true;
+        return false;
+    }
+
+    private bool Held(Voice v) => v.paused || _globalPause == AudioPause.Everything || (_globalPause == AudioPause.Game && !v.ignoresPause);
 
     public void Tick()
     {
         var now = _realTime();
         var dt = now - _lastTick;
         _lastTick = now;
-        if (_globalPause) return;
         foreach (var (id, v) in _voices)
         {
-            if (v.paused || v.loop) continue;
+            if (Held(v) || v.loop) continue;
             v.remaining -= dt;
             if (v.remaining <= 0) _finished.Add(id);
         }

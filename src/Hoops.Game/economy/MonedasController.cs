@@ -25,6 +25,8 @@ public class MonedasController : Behaviour
         if (transform.childCount > 0) _anim = transform.GetChild(0).gameObject.GetComponent<Animator>();
         if (transform.childCount > 1) _txtMonedas = transform.GetChild(1).gameObject.GetComponent<Text>();
         _sonidoMoneda = GetComponent<AudioSource>();
+        // The counter counts on paused screens too, and its ticks belong with the numbers they count.
+        if (_sonidoMoneda != null) _sonidoMoneda.ignoreListenerPause = true;
         var dm = FindObjectOfType<DataManager>();
         if (dm == null) return;
         cantidadMonedas = dm.DevuelveMonedas();

@@ -36,7 +36,17 @@ public abstract class BotonController : Behaviour
     /// <summary>What the button does once a release has passed every test.</summary>
     protected abstract void Accion();
 
-    protected AudioSource? sonido => _sonido ??= GetComponent<AudioSource>();
+    /// <summary>The button's click. It sounds through the game's pause: a click on a paused panel comes with its tap.</summary>
+    protected AudioSource? sonido
+    {
+        get
+        {
+            if (_sonido != null) return _sonido;
+            _sonido = GetComponent<AudioSource>();
+            if (_sonido != null) _sonido.ignoreListenerPause = true;
+            return _sonido;
+        }
+    }
     protected Animator? animador => _animador ??= GetComponent<Animator>();
 
     /// <summary>The press step, for the subclass's <c>Tocando…</c>.</summary>

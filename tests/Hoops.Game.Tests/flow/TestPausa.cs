@@ -230,4 +230,29 @@ public sealed class TestPausa
         Assert.Equal(1f, p.game.time.timeScale);
         Assert.False(CheckPause.Instancia(p.game)?.juegoPausado ?? false);
     }
+    [Fact]
+    public void AClickOnThePausedPanelSoundsWithItsTapWhileTheRestOfTheGameStaysHeld()
+    {
+        using var p = Level();
+        var device = p.host.audioDevice;
+        Assert.True(device.IsSounding("music"));
+        p.driver.Tap("BotonPausa");
+        p.driver.RunUntil(() => p.host.Get<BotonMenuController>().visible, 2, "the menu button to fade in");
+        p.driver.RunSeconds(0.2);
+
+        // A press on the menu button, lifted off it: no way out, only the click, which is heard now and ends.
+        p.driver.Press("BotonVolverMenu");
+        Assert.True(device.IsSounding("click"));
+        p.driver.Release(p.driver.ScreenPoint(0.5f, 0.95f));
+        p.driver.RunSeconds(0.2);
+
+        Assert.True(Paused(p));
+        Assert.False(p.host.Get<BotonMenuController>().GetComponent<AudioSource>()!.isPlaying);
+        Assert.False(device.IsSounding("click"));
+        Assert.False(device.IsSounding("music"));
+
+        p.driver.Press("BotonPausaResume");
+        Assert.True(device.IsSounding("music"));
+        Assert.False(device.IsSounding("click"));
+    }
 }

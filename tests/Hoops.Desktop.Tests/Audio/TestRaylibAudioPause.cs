@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Hoops.Desktop.Audio;
+using Hoops.Engine;
+
+namespace Hoops.Desktop.Tests.Audio;
+
+/// <summary>The sound device's global pause, as the device itself plays the voices: what it holds and what sounds through it.</summary>
+public sealed class TestRaylibAudioPause
+{
+    private sealed class Lines : ILog
+    {
+        public void Log(string line) { }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    /// <summary>
+    /// A machine without a sound card (CI) gets the null sink the window smoke run uses, so the device opens and mixes
+    /// into nothing; the variable must reach the native environment, which the sound library reads.
+    /// </summary>
+    private static void NullSinkWithoutASoundCard()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") != null || Directory.Exists("/dev/snd")) return;
+        var conf = Path.Combine(Path.GetTempPath(), "hoops-null-sink.conf");
+        File.WriteAllText(conf, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        setenv("ALSA_CONFIG_PATH", conf, 1);
+    }
+
+    [SkippableFact]
+    public void TheGamesPauseHoldsEveryVoiceButThoseThatIgnoreItAndATakeoverHoldsThemAll()
+    {
+        NullSinkWithoutASoundCard();
+        var clock = Stopwatch.StartNew();
+        using var opened = RaylibAudioBackend.Open(() => clock.Elapsed.TotalSeconds, new Lines(), _ => 1f, () => 0) as IDisposable;
+        Skip.IfNot(opened is RaylibAudioBackend, "no sound device could be opened on this machine");
+        var backend = (RaylibAudioBackend)opened;
+        void Run(double seconds, Func<bool>? until = null)
+        {
+            var end = clock.Elapsed.TotalSeconds + seconds;
+            while (clock.Elapsed.TotalSeconds < end && until?.Invoke() != true)
+            {
+                backend.Tick();
+                Thread.Sleep(10);
+            }
+        }
+        Run(30, () => backend.clipsReady);
+        Assert.True(backend.clipsReady, "the clips were synthesised within 30 s");
+
+        // A device that has been idle mixes its first period in one long run, which can play a short clip out at once:
+        // keep it busy with a silent loop (restarted by the tick should that first run take it) before measuring.
+        var busy = backend.Play("music", 0f, 1f, loop: true);
+        Run(2, () => backend.IsSounding(busy));
+        Assert.True(backend.IsSounding(busy));
+
+        var ui = backend.Play("music", 0f, 1f, loop: true, ignoresPause: true);
+        var game = backend.Play("music", 0f, 1f, loop: true);
+        (bool, bool) Sounding() => (backend.IsSounding(ui), backend.IsSounding(game));
+        Assert.Equal((true, true), Sounding());
+
+        backend.SetGlobalPause(AudioPause.Game);
+        Assert.Equal((true, false), Sounding());
+        backend.SetGlobalPause(AudioPause.Everything);
+        Assert.Equal((false, false), Sounding());
+        backend.SetGlobalPause(AudioPause.Game);
+        Assert.Equal((true, false), Sounding());
+
+        // A voice's own pause holds it whatever the global pause; a change of its flag reaches it at once.
+        backend.SetPaused(ui, true);
+        Assert.Equal((false, false), Sounding());
+        backend.SetPaused(ui, false);
+        backend.SetIgnoresPause(game, true);
+        backend.SetIgnoresPause(ui, false);
+        Assert.Equal((false, true), Sounding());
+
+        backend.SetGlobalPause(AudioPause.None);
+        Assert.Equal((true, true), Sounding());
+
+        // During the game's pause an effect that ignores it plays out and is retired; one that does not waits.
+        backend.SetGlobalPause(AudioPause.Game);
+        var through = backend.Play("perfect", 0f, 1f, loop: false, ignoresPause: true);
+        var held = backend.Play("promotion", 0f, 1f, loop: false);
+        Assert.Equal((true, false), (backend.IsSounding(through), backend.IsSounding(held)));
+        Run(2.5);
+        Assert.Equal((false, true), (backend.IsPlaying(through), backend.IsPlaying(held)));
+        backend.SetGlobalPause(AudioPause.None);
+        Assert.True(backend.IsSounding(held));
+    }
+}
