@@ -4,16 +4,17 @@ namespace Hoops.Desktop.Scripting;
 
 /// <summary>
 /// The platform's back key taps a button, so all the button's own rules apply: the resume element while a level is
-/// paused, the pause button during play, the close button of the credits, the comfort page, the coin panel or the
-/// extra-ball screen, and the way back to the main menu where a scene has one. A panel drawn over the button takes the
-/// tap, as it would a finger's.
+/// paused, the rating prompt's way on, the pause button during play, the close button of the credits, the comfort
+/// page, the coin panel, the extra-ball screen or the daily-challenge panel, and the way back to the main menu where a
+/// scene has one. A panel drawn over the button takes the tap, as it would a finger's.
 /// </summary>
 public static class BackButton
 {
     public static readonly string[] Names =
     [
-        "BotonPausaResume", "BotonPausa", "BotonCerrarCreditos", "BotonCerrarComodidad", "BotonCerrarTiendaMonedas",
-        "BotonCerrarSeleccionBolas", "BotonVolverMenuPrincipal",
+        // The rating prompt comes before the pause button, which it covers at a world's end.
+        "BotonPausaResume", "BotonCerrarRate", "BotonPausa", "BotonCerrarCreditos", "BotonCerrarComodidad",
+        "BotonCerrarTiendaMonedas", "BotonCerrarSeleccionBolas", "BotonCerrarDesafioDiario", "BotonVolverMenuPrincipal",
     ];
 
     public static RectTransform? Find(GameRuntime game)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Hoops.Desktop.Cli;
 using Hoops.Desktop.Hosting;
 using Hoops.Desktop.Tests.Fixtures;
+using Hoops.Game.State;
 
 namespace Hoops.Desktop.Tests.Scripting;
 
@@ -60,5 +61,39 @@ public sealed class TestGameStart : IDisposable
         var card = Of(records, "dump", r => r.GetProperty("object").GetProperty("children")[1].GetProperty("active").GetRawText());
         Assert.Equal(["true", "false"], card);
         Assert.Equal(["MenuPrincipal"], Of(records, "scene", r => r.GetProperty("name").GetString()!));
+    }
+
+    [Fact]
+    public void EscClosesTheDailyChallengePanelAndTheMenuStays()
+    {
+        WriteSave(("_primerNivelCompletado", true), ("_tutorialDesafioDiarioMostrado", true));
+
+        var records = Run("wait 1\ntap BotonDesafioDiario\nwait 0.5\ndump CanvasDesafioDiario\nkey esc\nwait 0.5\ndump CanvasDesafioDiario\n",
+            scene: "MenuPrincipal");
+
+        var card = Of(records, "dump", r => r.GetProperty("object").GetProperty("children")[1].GetProperty("active").GetRawText());
+        Assert.Equal(["true", "false"], card);
+        Assert.Equal(["MenuPrincipal"], Of(records, "scene", r => r.GetProperty("name").GetString()!));
+    }
+
+    [Fact]
+    public void EscOnTheRatingPromptGoesOnToTheNextWorld()
+    {
+        WriteSave(("_tutorial1Mostrado", true));
+
+        // The last level of world 1, scored with its first ball (the level analysis's scoring drag at 540x960).
+        var records = Run("wait 1\ndrag 0.5 0.5 0.192 0.6\nuntil-active BotonSiguiente 8\nwait 1\ntap BotonSiguiente\n" +
+            "until-active BotonCerrarRate 3\nwait 0.5\nkey esc\nuntil-scene Level2.1 4\n", scene: "Level1.5");
+
+        Assert.Equal(["Level1.5", "Level2.1"], Of(records, "scene", r => r.GetProperty("name").GetString()!));
+    }
+
+    private void WriteSave(params (string member, object? value)[] members)
+    {
+        var record = GameData.Defaults();
+        foreach (var (member, value) in members) record = record.With(member, value);
+        var data = Path.Combine(_fx.root, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, "save.dat"), SaveFileWriter.Encode(record));
     }
 }
