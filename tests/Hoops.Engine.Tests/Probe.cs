@@ -75,3 +75,10 @@ public sealed class StepCounter : Behaviour
         if (broken) throw new InvalidOperationException("broken on purpose");
     }
 }
+
+/// <summary>Holds values a component must own: a list and an array of references.</summary>
+public sealed class ListHolder : Behaviour
+{
+    public List<int> values = new();
+    public GameObject[] targets = [];
+}

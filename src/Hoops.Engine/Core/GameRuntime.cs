@@ -348,6 +348,7 @@ public sealed class GameRuntime : IDisposable
             _persistentRoots.Remove(obj);
         }
         _destroyQueue.Clear();
+        index.Compact();
     }
 
     private void RemoveFromIndex(GameObject obj)

@@ -9,6 +9,10 @@ internal sealed class SceneIndex
     private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly List<Component> _all = new();
+    private readonly HashSet<Component> _removed = new(ReferenceEqualityComparer.Instance);
+    private readonly Predicate<Component> _isRemoved;
+
+    public SceneIndex() => _isRemoved = _removed.Contains;
 
     public void Add(GameObject obj)
     {
@@ -26,15 +30,24 @@ internal sealed class SceneIndex
         }
     }
 
+    /// <summary>
+    /// Takes a destroyed object out of the name table at once; its components leave the type lists at the next
+    /// <see cref="Compact"/>. A scene holds a thousand components, so taking them out one by one was quadratic. Lookups
+    /// in between skip them, as they skip anything destroyed.
+    /// </summary>
     public void Remove(GameObject obj)
     {
         if (_byName.TryGetValue(obj.name, out var list)) list.Remove(obj);
-        foreach (var c in obj.components)
-        {
-            _all.Remove(c);
-            for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
-                if (_byType.TryGetValue(t, out var l)) l.Remove(c);
-        }
+        foreach (var c in obj.components) _removed.Add(c);
+    }
+
+    /// <summary>Drops the components of the objects removed since the last call from every list, in one pass each.</summary>
+    public void Compact()
+    {
+        if (_removed.Count == 0) return;
+        _all.RemoveAll(_isRemoved);
+        foreach (var list in _byType.Values) list.RemoveAll(_isRemoved);
+        _removed.Clear();
     }
 
     /// <summary>Objects may be renamed after creation (prefab overrides); the index follows.</summary>

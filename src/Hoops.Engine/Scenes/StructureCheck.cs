@@ -11,6 +11,8 @@ internal sealed class StructureCheck
 {
     private readonly Dictionary<Type, Declaration[]> _byType = new();
     private readonly List<GameObject> _named = new();
+    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
+    private bool _collected;
     private IReadOnlyList<GameObject> _roots = [];
     private IEnumerable<GameObject> _persistent = [];
     private string _file = "";
@@ -32,7 +34,16 @@ internal sealed class StructureCheck
         _roots = roots;
         _persistent = persistent;
         _file = file;
-        foreach (var r in roots) CheckTree(r);
+        try
+        {
+            foreach (var r in roots) CheckTree(r);
+        }
+        finally
+        {
+            // The lists are kept for the next scene; no object of this one is held.
+            foreach (var list in _byName.Values) list.Clear();
+            _collected = false;
+        }
     }
 
     private void CheckTree(GameObject o)
@@ -139,17 +150,25 @@ internal sealed class StructureCheck
         }
     }
 
+    /// <summary>Every object of that name, the scene's in hierarchy order, then the persistent ones. The scene is walked
+    /// once per check for all the names its declarations ask for.</summary>
     private void FindNamed(string name)
     {
-        foreach (var r in _roots) Collect(r, name);
-        foreach (var r in _persistent) Collect(r, name);
+        if (!_collected)
+        {
+            _collected = true;
+            foreach (var r in _roots) Collect(r);
+            foreach (var r in _persistent) Collect(r);
+        }
+        if (_byName.TryGetValue(name, out var found)) _named.AddRange(found);
     }
 
-    private void Collect(GameObject o, string name)
+    private void Collect(GameObject o)
     {
         if (o.isDestroyed) return;
-        if (o.name == name) _named.Add(o);
-        for (var i = 0; i < o.transform.childCount; i++) Collect(o.transform.GetChild(i).gameObject, name);
+        if (!_byName.TryGetValue(o.name, out var list)) _byName[o.name] = list = new List<GameObject>();
+        list.Add(o);
+        for (var i = 0; i < o.transform.childCount; i++) Collect(o.transform.GetChild(i).gameObject);
     }
 
     private SceneLoadException Error(Component c, Declaration d, GameObject at, string found) =>

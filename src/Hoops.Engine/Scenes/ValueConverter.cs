@@ -6,10 +6,10 @@ namespace Hoops.Engine;
 /// <summary>Turns a JSON value into a field's type, or explains why it cannot.</summary>
 internal static class ValueConverter
 {
-    public static T To<T>(JsonElement v, string path, string file, float defaultZ = 0) where T : struct =>
+    public static T To<T>(JsonElement v, JsonPath path, string file, float defaultZ = 0) where T : struct =>
         (T)Convert(v, typeof(T), path, file, null, defaultZ)!;
 
-    public static object? Convert(JsonElement v, Type type, string path, string file, Func<string, GameObject>? resolveRef = null, float defaultZ = 0)
+    public static object? Convert(JsonElement v, Type type, JsonPath path, string file, Func<string, GameObject>? resolveRef = null, float defaultZ = 0)
     {
         SceneLoadException Fail(string what) => new($"{file}: {path}: expected {what}, got {Describe(v)}");
 
@@ -30,21 +30,24 @@ internal static class ValueConverter
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && Enum.IsDefined(type, n)) return Enum.ToObject(type, n);
             throw Fail($"one of {string.Join(", ", Enum.GetNames(type))}");
         }
+        Span<float> f = stackalloc float[4];
         if (type == typeof(Vector2))
         {
-            var f = Floats(v, 2, 2) ?? throw Fail("[x, y]");
+            if (Floats(v, 2, 2, f) < 0) throw Fail("[x, y]");
             return new Vector2(f[0], f[1]);
         }
         if (type == typeof(Vector3))
         {
-            var f = Floats(v, 2, 3) ?? throw Fail("[x, y] or [x, y, z]");
-            return new Vector3(f[0], f[1], f.Length > 2 ? f[2] : defaultZ);
+            var n = Floats(v, 2, 3, f);
+            if (n < 0) throw Fail("[x, y] or [x, y, z]");
+            return new Vector3(f[0], f[1], n > 2 ? f[2] : defaultZ);
         }
         if (type == typeof(Color))
         {
             if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString()!, out var c)) return c;
-            var f = Floats(v, 3, 4) ?? throw Fail("[r, g, b, a] in 0..1 or \"#RRGGBB[AA]\"");
-            return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1);
+            var n = Floats(v, 3, 4, f);
+            if (n < 0) throw Fail("[r, g, b, a] in 0..1 or \"#RRGGBB[AA]\"");
+            return new Color(f[0], f[1], f[2], n > 3 ? f[3] : 1);
         }
         if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
         {
@@ -61,7 +64,7 @@ internal static class ValueConverter
             var elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
             var items = new List<object?>();
             var k = 0;
-            foreach (var item in v.EnumerateArray()) items.Add(Convert(item, elementType, $"{path}[{k++}]", file, resolveRef));
+            foreach (var item in v.EnumerateArray()) items.Add(Convert(item, elementType, path.Index(k++), file, resolveRef));
             if (type.IsArray)
             {
                 var arr = Array.CreateInstance(elementType, items.Count);
@@ -75,19 +78,31 @@ internal static class ValueConverter
         throw new SceneLoadException($"{file}: {path}: fields of type {type.Name} cannot be set from scene data");
     }
 
-    private static float[]? Floats(JsonElement v, int min, int max)
+    /// <summary>Reads an array of <paramref name="min"/> to <paramref name="max"/> numbers into <paramref name="into"/>;
+    /// how many, or -1 when it is not one.</summary>
+    private static int Floats(JsonElement v, int min, int max, Span<float> into)
     {
-        if (v.ValueKind != JsonValueKind.Array) return null;
+        if (v.ValueKind != JsonValueKind.Array) return -1;
         var n = v.GetArrayLength();
-        if (n < min || n > max) return null;
-        var f = new float[n];
+        if (n < min || n > max) return -1;
         var i = 0;
         foreach (var e in v.EnumerateArray())
         {
-            if (e.ValueKind != JsonValueKind.Number) return null;
-            f[i++] = e.GetSingle();
+            if (e.ValueKind != JsonValueKind.Number) return -1;
+            into[i++] = e.GetSingle();
         }
-        return f;
+        return n;
+    }
+
+    /// <summary>True for arrays and lists: each component gets its own.</summary>
+    public static bool IsMutable(Type type) => type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>));
+
+    /// <summary>True when a value of this type may name objects ("@path"), so it needs references resolved.</summary>
+    public static bool MayHoldReferences(Type type)
+    {
+        if (type.IsArray) return MayHoldReferences(type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return MayHoldReferences(type.GetGenericArguments()[0]);
+        return type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) || type == typeof(object);
     }
 
     private static string Describe(JsonElement v) => v.ValueKind switch

@@ -52,6 +52,68 @@ public class TestSceneLoader
     }
 
     [Fact]
+    public void ASceneLoadedAgainIsBuiltAfreshFromTheSameData()
+    {
+        // A scene is read once and built from what was read on every later load: nothing of the first build may leak
+        // into the next (lists, arrays, references, renames, rects).
+        using var content = new TestContent()
+            .Prefab("P", """
+            { "name": "P", "components": [ { "type": "RefHolder", "target": "@~/Inner" } ],
+              "children": [ { "name": "Inner", "rect": { "anchor": "stretch", "pos": [3, 4] },
+                              "components": [ { "type": "ListHolder", "values": [1, 2, 3], "targets": ["@~", "@User"] } ] } ] }
+            """)
+            .Scene("S", """
+            { "objects": [
+              { "prefab": "P", "name": "Renamed", "overrides": { "Inner": { "position": [5, 0], "components": [ { "type": "Sequencer", "counter": 7 } ] } } },
+              { "name": "User", "components": [ { "type": "RefHolder", "target": "@Renamed/Inner" } ] }
+            ] }
+            """);
+        using var host = content.Host();
+        host.LoadScene("S");
+        var first = host.Get("Renamed/Inner");
+        var firstList = first.GetComponent<ListHolder>()!;
+        firstList.values.Add(99);
+        firstList.targets[0] = first;
+        first.GetComponent<Sequencer>()!.counter = 100;
+        first.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-1, -1);
+
+        host.LoadScene("S");
+        var inner = host.Get("Renamed/Inner");
+        Assert.NotSame(first, inner);
+        var list = inner.GetComponent<ListHolder>()!;
+        Assert.Equal([1, 2, 3], list.values);
+        Assert.NotSame(firstList.values, list.values);
+        Assert.Same(host.Get("Renamed"), list.targets[0]);
+        Assert.Same(host.Get("User"), list.targets[1]);
+        Assert.Same(inner, host.Get("Renamed").GetComponent<RefHolder>()!.target);
+        Assert.Same(inner, host.Get("User").GetComponent<RefHolder>()!.target);
+        Assert.Equal(7, inner.GetComponent<Sequencer>()!.counter);
+        Assert.Equal(new Vector2(3, 4), inner.GetComponent<RectTransform>()!.anchoredPosition);
+        Assert.Equal(Vector2.Zero, inner.GetComponent<RectTransform>()!.sizeDelta);
+        Assert.Equal(new Vector3(5, 0, 0), inner.transform.localPosition);
+        Assert.Null(host.game.Find("P"));
+    }
+
+    [Fact]
+    public void AReferenceMissingOnALaterLoadIsStillAnError()
+    {
+        // References are resolved on every build: a scene that leaned on a persistent object that has gone fails then.
+        using var content = new TestContent()
+            .Scene("Keeper", """{ "objects": [ { "name": "Kept" } ] }""")
+            .Scene("S", """{ "objects": [ { "name": "A", "components": [ { "type": "RefHolder", "target": "@Kept" } ] } ] }""");
+        using var host = content.Host();
+        host.LoadScene("Keeper");
+        var kept = host.Get("Kept");
+        host.game.DontDestroyOnLoad(kept);
+        host.LoadScene("S");
+        Assert.Same(kept, host.Get("A").GetComponent<RefHolder>()!.target);
+        host.game.Destroy(kept);
+        host.Frame();
+        var e = Assert.Throws<SceneLoadException>(() => host.LoadScene("S"));
+        Assert.Contains("$.objects[0].components[0].target: no object at '@Kept'", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void EverySceneOfTheGameLoadsAndItsSceneNamesExist()
     {
         // The real content folder; scene names that scenes carry are checked by the game's own content test.
