@@ -38,6 +38,20 @@ public sealed class ContentStore
             ? Directory.GetFiles(Path.Combine(root, "scenes"), "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)
             : [];
 
+    private HashSet<string>? _sceneNames;
+
+    /// <summary>The scene names as the folder was listed the first time this was asked: a quick guess, for work done
+    /// ahead of time only (use <see cref="HasScene"/> to load).</summary>
+    public bool IsSceneName(string name)
+    {
+        if (_sceneNames == null)
+        {
+            try { _sceneNames = new HashSet<string>(SceneNames(), StringComparer.Ordinal); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _sceneNames = new HashSet<string>(StringComparer.Ordinal); }
+        }
+        return _sceneNames.Contains(name);
+    }
+
     /// <summary>A scene or prefab name never leaves its folder.</summary>
     public static bool IsSafeName(string name) =>
         name.Length > 0 && name.IndexOfAny(['/', '\\', ':']) < 0 && name != "." && name != ".." && !name.Contains("..", StringComparison.Ordinal);

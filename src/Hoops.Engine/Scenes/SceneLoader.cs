@@ -26,6 +26,7 @@ internal sealed class SceneLoader
     private const int KeptPlans = 12;
     private readonly Dictionary<string, ScenePlan> _plans = new(StringComparer.Ordinal);
     private readonly Queue<string> _planOrder = new();
+    private readonly Dictionary<string, Task<ScenePlan>> _preparing = new(StringComparer.Ordinal);
     private readonly StructureCheck _structure = new();
 
     public SceneLoader(GameRuntime game) => _game = game;
@@ -39,17 +40,51 @@ internal sealed class SceneLoader
     {
         if (!_plans.TryGetValue(name, out var plan))
         {
-            plan = new Compiler(_game, _game.content.Relative(_game.content.ScenePath(name))).Compile(Parse(name));
+            plan = Prepared(name) ?? new Compiler(_game.content, _game.types, FileOf(name)).Compile(Parse(name));
             // The scenes played lately are kept: a level and the next, the menu, a panel scene or two.
             if (_plans.Count >= KeptPlans) _plans.Remove(_planOrder.Dequeue());
             _plans[name] = plan;
             _planOrder.Enqueue(name);
         }
-        return plan.Build(_game, _structure);
+        var roots = plan.Build(_game, _structure);
+        PrepareNamedScenes(plan);
+        return roots;
+    }
+
+    private string FileOf(string scene) => _game.content.Relative(_game.content.ScenePath(scene));
+
+    /// <summary>
+    /// Starts compiling, on a worker, the scenes this one names in its data (a level its next level and itself, a
+    /// panel the menu), so that going there later only builds the objects. Each worker reads the files into its own
+    /// documents: nothing it touches is shared with the running game until it hands its plan over.
+    /// </summary>
+    private void PrepareNamedScenes(ScenePlan plan)
+    {
+        foreach (var name in plan.sceneNames)
+        {
+            if (_plans.ContainsKey(name) || _preparing.ContainsKey(name)) continue;
+            var root = _game.content.root;
+            var types = _game.types;
+            var file = FileOf(name);
+            _preparing[name] = Task.Run(() =>
+            {
+                var content = new ContentStore(root);
+                return new Compiler(content, types, file).Compile(content.Read(content.ScenePath(name)));
+            });
+        }
+    }
+
+    /// <summary>The plan a worker compiled for this scene, once it is done; null when none was started or it failed
+    /// (the scene is then compiled here, so its problem is reported as any other).</summary>
+    private ScenePlan? Prepared(string name)
+    {
+        if (!_preparing.Remove(name, out var job)) return null;
+        try { return job.GetAwaiter().GetResult(); }
+        catch (Exception e) when (e is SceneLoadException or IOException or UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>Builds a scene's objects (not yet alive). Throws on the first problem; nothing is left half made.</summary>
-    public List<GameObject> BuildScene(JsonElement scene, string file) => new Compiler(_game, file).Compile(scene).Build(_game, _structure);
+    public List<GameObject> BuildScene(JsonElement scene, string file) => new Compiler(_game.content, _game.types, file).Compile(scene).Build(_game, _structure);
 
     private static bool IsOneOf(JsonProperty p, byte[][] keys)
     {
@@ -110,7 +145,7 @@ internal sealed class SceneLoader
     }
 
     /// <summary>One scene file's compilation: the checks and the plan, in the order the file is read.</summary>
-    private sealed class Compiler(GameRuntime game, string file)
+    private sealed class Compiler(ContentStore content, ComponentTypes types, string file)
     {
         private readonly ScenePlan _plan = new(file);
         private readonly Stack<string> _prefabChain = new();
@@ -139,8 +174,10 @@ internal sealed class SceneLoader
                 {
                     try { converted = ValueConverter.Convert(value, memberType, at.path, at.file); }
                     catch (SceneLoadException e) { error = e; }
+                    if (converted is string named && content.IsSceneName(named)) _plan.sceneNames.Add(named);
                 }
-                _plan.assignments.Add(new ScenePlan.Assignment(component, member, memberType, value, converted, eachTime, error, at.file, at.path, prefabRoot));
+                // A value read again at every build is copied out of the file's document, so the plan holds no document.
+                _plan.assignments.Add(new ScenePlan.Assignment(component, member, memberType, eachTime ? value.Clone() : default, converted, eachTime, error, at.file, at.path, prefabRoot));
             }
             return _plan;
         }
@@ -174,27 +211,27 @@ internal sealed class SceneLoader
             {
                 var at = site.Index(i++);
                 if (o.ValueKind == JsonValueKind.Object && o.TryGetProperty("prefab", out var pn) && pn.ValueKind == JsonValueKind.String
-                    && game.content.HasPrefab(pn.GetString()!) && IsGroup(pn.GetString()!))
+                    && content.HasPrefab(pn.GetString()!) && IsGroup(pn.GetString()!))
                     BuildGroup(o, pn.GetString()!, at);
                 else
                     _roots.Add(BuildObject(o, null, at, null));
             }
         }
 
-        private bool IsGroup(string prefab) => game.content.Read(game.content.PrefabPath(prefab)).TryGetProperty("objects", out _);
+        private bool IsGroup(string prefab) => content.Read(content.PrefabPath(prefab)).TryGetProperty("objects", out _);
 
         private void BuildGroup(JsonElement def, string name, Site site)
         {
             foreach (var p in def.EnumerateObject())
                 if (!p.NameEquals("prefab"u8) && !p.NameEquals("overrides"u8)) throw site.Error("." + p.Name, "a group prefab instance takes only \"prefab\" and \"overrides\"");
             if (_prefabChain.Contains(name)) throw site.Error(".prefab", $"prefab '{name}' contains itself");
-            var path = game.content.PrefabPath(name);
-            var group = game.content.Read(path);
+            var path = content.PrefabPath(name);
+            var group = content.Read(path);
             var first = _roots.Count;
             _prefabChain.Push(name);
             try
             {
-                var groupSite = new Site(game.content.Relative(path), JsonPath.Root);
+                var groupSite = new Site(content.Relative(path), JsonPath.Root);
                 foreach (var p in group.EnumerateObject())
                     if (!p.NameEquals("objects"u8)) throw groupSite.Error("." + p.Name, "a group prefab holds only \"objects\"");
                 BuildRoots(group.GetProperty("objects"), groupSite.Key("objects"));
@@ -245,14 +282,14 @@ internal sealed class SceneLoader
         private Sketch BuildPrefab(JsonElement nameEl, Sketch? parent, Site site)
         {
             var name = nameEl.ValueKind == JsonValueKind.String ? nameEl.GetString()! : throw site.Error(".prefab", "expected the prefab's name");
-            if (!game.content.HasPrefab(name)) throw site.Error(".prefab", $"no prefab named '{name}' in content/prefabs");
+            if (!content.HasPrefab(name)) throw site.Error(".prefab", $"no prefab named '{name}' in content/prefabs");
             if (_prefabChain.Contains(name)) throw site.Error(".prefab", $"prefab '{name}' contains itself");
             _prefabChain.Push(name);
             try
             {
-                var path = game.content.PrefabPath(name);
-                var def = game.content.Read(path);
-                var prefabSite = new Site(game.content.Relative(path), JsonPath.Root);
+                var path = content.PrefabPath(name);
+                var def = content.Read(path);
+                var prefabSite = new Site(content.Relative(path), JsonPath.Root);
                 // The prefab's own root is the anchor of its "@~" references.
                 if (def.ValueKind != JsonValueKind.Object) throw prefabSite.Error("", "a prefab is one object definition");
                 var rootName = def.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : name;
@@ -351,7 +388,7 @@ internal sealed class SceneLoader
             if (def.ValueKind != JsonValueKind.Object) throw site.Error("", "a component is a JSON object with a \"type\"");
             if (!def.TryGetProperty("type", out var typeEl) || typeEl.ValueKind != JsonValueKind.String) throw site.Error(".type", "missing component type");
             var typeName = typeEl.GetString()!;
-            var type = game.types.Find(typeName) ?? throw site.Error(".type", $"unknown component type '{typeName}'");
+            var type = types.Find(typeName) ?? throw site.Error(".type", $"unknown component type '{typeName}'");
             var component = mergeIntoExisting ? obj.ComponentOf(type) : -1;
             if (component < 0) component = Attach(obj, type);
             foreach (var p in def.EnumerateObject())

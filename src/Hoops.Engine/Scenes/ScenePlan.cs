@@ -31,6 +31,8 @@ internal sealed class ScenePlan
     public readonly List<Op> ops = new();
     public readonly List<Assignment> assignments = new();
     public readonly List<Resolution> resolutions = new();
+    /// <summary>The scenes this one names in its data (string fields that are scene names): where it may go next.</summary>
+    public readonly HashSet<string> sceneNames = new(StringComparer.Ordinal);
     public readonly string file;
     public int objectCount, componentCount;
 

@@ -19,7 +19,7 @@ public class LetrasAnimacionOla : Behaviour
     public Vector2[] posicionesLetras = [];
 
     private RectTransform?[] _letras = [];
-    private WaitForSecondsRealtime? _esperaInicial, _esperaLetra, _esperaParado;
+    private WaitForSecondsRealtime? _esperaInicial, _esperaLetra, _esperaRestoParado;
     private bool _reducido;
 
     protected override void Awake()
@@ -27,7 +27,8 @@ public class LetrasAnimacionOla : Behaviour
         // The waits are made once, so the title's endless waves make no garbage of their own.
         _esperaInicial = new WaitForSecondsRealtime(EsperaInicial);
         _esperaLetra = new WaitForSecondsRealtime(tiempoLetra);
-        _esperaParado = new WaitForSecondsRealtime(tiempoParado);
+        // The rest after a wave counts from the last letter's rise; its fall takes the first letter's time of it.
+        _esperaRestoParado = new WaitForSecondsRealtime(MathF.Max(0, tiempoParado - tiempoLetra));
         var n = transform.childCount;
         _letras = new RectTransform?[n];
         posicionesLetras = new Vector2[n];
@@ -55,12 +56,17 @@ public class LetrasAnimacionOla : Behaviour
             if (_letras[i] is { } letra) letra.anchoredPosition = posicionesLetras[i];
     }
 
-    /// <summary>Waves, one after another, until stopped.</summary>
+    /// <summary>
+    /// Waves, one after another, until stopped. A letter comes back down one letter's time after the next one rose, so
+    /// two are up at once; the one sequence lowers them itself, so a wave starts no sequence of its own per letter.
+    /// </summary>
     private IEnumerator Ola()
     {
         while (true)
         {
             yield return _esperaInicial;
+            RectTransform? arriba = null;
+            var posicionArriba = Vector2.Zero;
             for (var i = 0; i < _letras.Length; i++)
             {
                 var letra = _letras[i];
@@ -68,16 +74,17 @@ public class LetrasAnimacionOla : Behaviour
                 var p = letra.anchoredPosition;
                 letra.anchoredPosition = new Vector2(p.X, p.Y + (_reducido ? altura / 3 : altura));
                 yield return _esperaLetra;
-                StartCoroutine(Bajar(letra, p));
+                if (arriba != null) arriba.anchoredPosition = posicionArriba;
+                arriba = letra;
+                posicionArriba = p;
+            }
+            if (arriba != null)
+            {
+                yield return _esperaLetra;
+                arriba.anchoredPosition = posicionArriba;
             }
             if (_reducido) yield break;
-            yield return _esperaParado;
+            yield return _esperaRestoParado;
         }
-    }
-
-    private IEnumerator Bajar(RectTransform letra, Vector2 p)
-    {
-        yield return _esperaLetra;
-        letra.anchoredPosition = p;
     }
 }
