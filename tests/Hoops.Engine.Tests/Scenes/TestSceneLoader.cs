@@ -114,6 +114,26 @@ public class TestSceneLoader
     }
 
     [Fact]
+    public void ASceneNamedByTheOneOnScreenLoadsAsItsFileSays()
+    {
+        // "Next" is named in A's data, so it is read ahead on a worker while A plays: a good one builds as usual, a
+        // broken one still fails its load with its own problem.
+        using var content = new TestContent()
+            .Scene("A", """{ "objects": [ { "name": "Hub", "components": [ { "type": "Probe", "label": "Next" } ] }, { "name": "Other", "components": [ { "type": "Probe", "label": "Broken" } ] } ] }""")
+            .Scene("Next", """{ "objects": [ { "name": "There", "position": [1, 2], "components": [ { "type": "Sequencer", "counter": 3 } ] } ] }""")
+            .Scene("Broken", """{ "objects": [ { "name": "X", "components": [ { "type": "NoSuchThing" } ] } ] }""");
+        using var host = content.Host();
+        host.LoadScene("A");
+        host.LoadScene("Next");
+        Assert.Equal(3, host.Get("There").GetComponent<Sequencer>()!.counter);
+        Assert.Equal(new Vector3(1, 2, 0), host.Get("There").transform.position);
+        host.LoadScene("A");
+        var e = Assert.Throws<SceneLoadException>(() => host.LoadScene("Broken"));
+        Assert.Contains("scenes/Broken.json: $.objects[0].components[0].type: unknown component type 'NoSuchThing'", e.Message, StringComparison.Ordinal);
+        Assert.Equal("A", host.game.sceneName);
+    }
+
+    [Fact]
     public void EverySceneOfTheGameLoadsAndItsSceneNamesExist()
     {
         // The real content folder; scene names that scenes carry are checked by the game's own content test.
