@@ -149,7 +149,7 @@ public sealed class WindowHost : GameHost
     {
         var runner = new ProcessRunner();
         var sink = new FirstAvailableSink(FreedesktopSink.ForSession(), new NotifySendSink(runner));
-        return new DesktopNotifications(sink, new UserTimer(runner, Path.Combine(dataDir, "notification-id")), log, now, AppIconFiles.Write(dataDir));
+        return DesktopNotifications.ForDataFolder(dataDir, sink, runner, log, now);
     }
 
     private static HostSeams Seams(GameHost host, GameOptions options, DeferredLog log) =>

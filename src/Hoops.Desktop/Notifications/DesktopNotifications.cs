@@ -38,6 +38,19 @@ public sealed class DesktopNotifications : INotificationService, IFrameDriven, I
         if (_timer?.Withdraw() is { } leftover) _closing.Add(Quietly(_sink.CloseAsync(leftover)));
     }
 
+    /// <summary>
+    /// The notifications of a game whose data lives in <paramref name="dataDir"/>: its user timer's id file and its
+    /// icon files go there, by absolute path, since neither the notification service nor the service manager runs in
+    /// the game's working folder.
+    /// </summary>
+    /// <param name="utcNow">The wall clock a timer for later is set on; the system's by default.</param>
+    public static DesktopNotifications ForDataFolder(string dataDir, INotificationSink sink, ICommandRunner runner, ILog log, Func<DateTime> now,
+        Func<DateTime>? utcNow = null)
+    {
+        var folder = Path.GetFullPath(dataDir);
+        return new DesktopNotifications(sink, new UserTimer(runner, Path.Combine(folder, "notification-id"), utcNow), log, now, AppIconFiles.Write(folder));
+    }
+
     public int pendingCount => _pending.Count;
 
     public void RegisterChannel(NotificationChannel channel) =>

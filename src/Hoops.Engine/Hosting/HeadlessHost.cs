@@ -23,11 +23,13 @@ public sealed class HeadlessHost : GameHost
     /// <param name="framesPerSecond">The virtual frame rate, to try the game at other rates (20, 30, 60, 120...).</param>
     /// <param name="logProblems">Where the log says that hoops.log cannot be written (the program's stderr).</param>
     /// <param name="renderer">Draws each frame from the published draw list; none by default.</param>
+    /// <param name="notifications">The platform's notifications; a recording service by default.</param>
     public HeadlessHost(string? dataFolder = null, int width = 1080, int height = 1920, int seed = 1,
         DateTime? clockStart = null, IEnumerable<Assembly>? assemblies = null, ITrace? trace = null, bool failOnError = true,
         string? contentRoot = null, int framesPerSecond = DefaultFramesPerSecond, TextWriter? logProblems = null,
-        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null, IRenderer? renderer = null)
-        : base(Options(dataFolder, width, height, seed, assemblies, trace, contentRoot, logProblems, ads, adNetwork, renderer),
+        AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null, IRenderer? renderer = null,
+        INotificationService? notifications = null)
+        : base(Options(dataFolder, width, height, seed, assemblies, trace, contentRoot, logProblems, ads, adNetwork, renderer, notifications),
             clockStart ?? DefaultClockStart, Seams)
     {
         if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond), "a frame rate is at least 1");
@@ -45,7 +47,8 @@ public sealed class HeadlessHost : GameHost
     protected override float NextFrameTime() => _frameTime;
 
     private static GameOptions Options(string? dataFolder, int width, int height, int seed, IEnumerable<Assembly>? assemblies,
-        ITrace? trace, string? contentRoot, TextWriter? logProblems, AdNetworkMode ads, IAdNetwork? adNetwork, IRenderer? renderer)
+        ITrace? trace, string? contentRoot, TextWriter? logProblems, AdNetworkMode ads, IAdNetwork? adNetwork, IRenderer? renderer,
+        INotificationService? notifications)
     {
         var options = new GameOptions
         {
@@ -58,6 +61,7 @@ public sealed class HeadlessHost : GameHost
             adNetworkMode = ads,
             adNetwork = adNetwork,
             renderer = renderer,
+            notifications = notifications,
         };
         if (contentRoot != null) options.contentRoot = contentRoot;
         if (assemblies != null) options.componentAssemblies.AddRange(assemblies);

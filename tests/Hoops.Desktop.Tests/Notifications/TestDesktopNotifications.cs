@@ -7,6 +7,8 @@ namespace Hoops.Desktop.Tests.Notifications;
 public sealed class TestDesktopNotifications : IDisposable
 {
     private static readonly DateTime Start = new(2026, 12, 24, 12, 0, 0);
+    /// <summary>The wall clock a timer for later is set on, an hour behind the local calendar.</summary>
+    private static readonly DateTime Utc = new(2026, 12, 24, 11, 0, 0, DateTimeKind.Utc);
     private static readonly NotificationChannel Channel = new("channel_id", "Default Channel", "Generic notifications", NotificationImportance.High);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("hoops-notify").FullName;
@@ -24,7 +26,7 @@ public sealed class TestDesktopNotifications : IDisposable
 
     private DesktopNotifications Open(FakeSink sink)
     {
-        var n = new DesktopNotifications(sink, new UserTimer(_runner, idFile), _log, () => _now,
+        var n = new DesktopNotifications(sink, new UserTimer(_runner, idFile, () => Utc), _log, () => _now,
             name => "/icons/" + name + ".png");
         n.RegisterChannel(Channel);
         return n;
@@ -88,8 +90,8 @@ public sealed class TestDesktopNotifications : IDisposable
         Assert.Equal(
         [
             "--user", "--quiet", "--collect", "--unit=hoops-notification", "--description=Hoops: a notification for later",
-            "--on-active=10799s", "--timer-property=AccuracySec=1s", "--property=StandardOutput=file:" + idFile,
-            "busctl", "--user", "call", "org.freedesktop.Notifications", "/org/freedesktop/Notifications",
+            "--on-calendar=2026-12-24 13:59:59 UTC", "--timer-property=AccuracySec=1s", "--property=StandardOutput=file:" + idFile,
+            "busctl", "--user", "call", "--", "org.freedesktop.Notifications", "/org/freedesktop/Notifications",
             "org.freedesktop.Notifications", "Notify", "susssasa{sv}i", "Hoops", "0", "/icons/small_icon.png",
             "Daily Challenge", "New daily challenge available. Go for it!", "0",
             "2", "urgency", "y", "1", "image-path", "s", "/icons/large_icon.png", "-1",
