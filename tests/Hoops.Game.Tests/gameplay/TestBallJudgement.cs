@@ -92,6 +92,32 @@ public sealed class TestBallJudgement
         }
     }
 
+    [Fact]
+    public void ALastBallJudgedAMissCannotScoreBehindTheGameOverPanel()
+    {
+        // The judged ball stays loose behind the panel; one that lay on the rim can still drop through the hoop.
+        using var run = new LevelRun("Level1.3").Ready();
+        run.ball.tiros = 1;
+        var coins = run.store.DevuelveMonedas();
+        ThrowIntoTheGround(run);
+        run.driver.RunUntil(() => run.ball.bolaFallada, 3, "the ground contact");
+        run.driver.RunUntil(() => !run.ball.tiroRealizado, 2, "the miss check");
+        var panel = run.host.Get<GameOverController>();
+        run.driver.RunUntil(() => panel.mostrando, 1, "the game-over panel");
+
+        var sensor = run.host.Get("Hoop/Canasta").transform.position;
+        run.body.gravityScale = 0;
+        run.ball.transform.position = new Vector3(sensor.X, sensor.Y + 0.5f, 0);
+        run.body.velocity = new Vector2(0, -2);
+        var loads = run.host.game.sceneLoadCount;
+        run.driver.RunSeconds(3);
+
+        Assert.Equal(loads, run.host.game.sceneLoadCount);
+        Assert.False(run.ball.canastaHecha);
+        Assert.Equal(coins, run.store.DevuelveMonedas());
+        Assert.True(panel.mostrando);
+    }
+
     public static TheoryData<float, float> RimHits() => new() { { -4f, 1f }, { -5f, 1f }, { -3f, 0.65f }, { -2f, 0.65f }, { -1f, 0.35f }, { 2f, 0.35f } };
 
     [Theory]

@@ -13,6 +13,8 @@ public sealed class TestHoopSensors
         body.drag = 0;
         run.ball.transform.position = new Vector3(from, 0);
         body.velocity = velocity;
+        // A ball in flight is a released throw.
+        run.ball.tiroRealizado = true;
         return run;
     }
 
