@@ -27,7 +27,7 @@ public class BotonRepetirController : BotonConAparicion
         {
             SalidaNivel.ReiniciarIntentosYTiempos(dm);
             // Balls rented for a practice run stay with it.
-            SalidaNivel.ReiniciarRestoDelNivel(dm, bolasAlquiladas: !dm.DevuelveDesafioDiarioPractica());
+            SalidaNivel.ReiniciarRestoDelNivel(dm, bolasAlquiladas: !SalidaNivel.EnPractica(game, dm));
         }
         FindObjectOfType<GameControl>()?.ReiniciarMundo();
         SalidaNivel.ReanudarSiPausado(game);

@@ -21,7 +21,8 @@ public class BotonVidasPubliController() : BotonSegundaOportunidadController("Bo
             ball.IniciarReiniciarBola();
         }
 
-        if (datos.DevuelveDesafioDiarioPractica()) FindObjectOfType<GameOverPracticaController>()?.QuitarGameOverPractica();
+        // The panel the last miss opened: the practice one only in a practice level.
+        if (SalidaNivel.EnPractica(game, datos)) FindObjectOfType<GameOverPracticaController>()?.QuitarGameOverPractica();
         else FindObjectOfType<GameOverController>()?.QuitarGameOver();
 
         CheckPause.Instancia(game)?.RenaudarBola();

@@ -25,6 +25,14 @@ internal static class SalidaNivel
     }
 
     /// <summary>
+    /// Whether the level being left is a practice of the daily challenge. The store's flag outlives the practice (a
+    /// practice left for the menu keeps it until the next challenge starts), so a level with a ball asks the ball, which
+    /// takes the flag only in a challenge scene; the store answers only for a scene without one.
+    /// </summary>
+    public static bool EnPractica(GameRuntime game, DataManager dm) =>
+        game.FindObjectOfType<Ball>() is { } ball ? ball.enPractica : dm.DevuelveDesafioDiarioPractica();
+
+    /// <summary>
     /// Leaving a paused level: the ball freezes where it is and the clock and the sound come back, so the fade that was
     /// just started runs in normal time.
     /// </summary>

@@ -38,6 +38,9 @@ public class Ball : Behaviour
 
     public Vector3 pos => transform.position;
 
+    /// <summary>This level is a practice of the daily challenge: only a challenge scene can be one.</summary>
+    public bool enPractica => desafioDiario && desafioDiarioPractica;
+
     /// <summary>The ball's body, for the sensors that read and change its velocity.</summary>
     public Rigidbody2D? DevuelveRb() => _rb2d;
 
@@ -173,7 +176,7 @@ public class Ball : Behaviour
         var control = FindObjectOfType<GameControl>();
         if (control == null) return;
         if (control.index <= 1.0f) control.ReiniciarMundo();
-        else if (desafioDiario && desafioDiarioPractica) FindObjectOfType<GameOverPracticaController>()?.IniciarGameOverPractica();
+        else if (enPractica) FindObjectOfType<GameOverPracticaController>()?.IniciarGameOverPractica();
         else FindObjectOfType<GameOverController>()?.IniciarGameOver();
     }
 

@@ -1,5 +1,6 @@
 using Hoops.Game.Flow;
 using Hoops.Game.Gameplay;
+using Hoops.Game.Tests.Challenge;
 using Hoops.Game.Tests.Shell;
 
 namespace Hoops.Game.Tests.Flow;
@@ -154,12 +155,79 @@ public sealed class TestGameOver
     [Fact]
     public void RestartKeepsTheBallsRentedForAPractice()
     {
-        using var p = UltimoFallo("Level1.3", x => { x.store.SumarBolasAlquiladas(2); x.store.AsignarDesafioDiarioPractica(true); });
-        // In practice the last miss opens the practice panel, which this level does not carry; the repeat itself is what counts.
+        using var p = new GameRun();
+        p.host.LoadScene("MenuPrincipal");
+        p.store.AsignarDesafioDiarioPractica(true);
+        p.store.SumarBolasAlquiladas(2);
+        p.store.SumarPerfectShots(1);
+        p.Open("Novice1.2");
+        var ball = p.host.Get<Ball>();
+        ball.tiros = 0;
+        ball.CompruebaBolaFallada();
+        p.driver.RunUntil(() => p.host.Get<GameOverPracticaController>().revelado, 2, "the practice panel");
+
         p.game.FindIncludingInactive("BotonRepetir")!.GetComponent<BotonRepetirController>()!.ReiniciarNivel();
 
         Assert.Equal(2, p.store.bolasAlquidas);
         Assert.Equal(0, p.store.perfectShots);
+    }
+
+    /// <summary>
+    /// A practice of the daily challenge left by its game-over panel's menu button, then a world level of the next run
+    /// missed with its last ball: the store still says "practice", which belongs to the challenge's scenes alone.
+    /// </summary>
+    private static ChallengeRun MundoTrasPractica(int bolasAlquiladas = 0)
+    {
+        var p = new ChallengeRun(new ChallengeSave(mundo: 2, iniciado: true, tiempo: ChallengeRun.EndIn(TimeSpan.FromHours(10)))).Open("MenuPrincipal");
+        var d = p.driver;
+        p.TapAndWait("BotonDesafioDiario");
+        d.Tap("BotonPractice");
+        d.RunUntilScene("Novice1.1", 3);
+        d.RunSeconds(1);
+        var practica = p.host.Get<Ball>();
+        practica.tiros = 0;
+        practica.CompruebaBolaFallada();
+        d.RunUntil(() => p.game.FindObjectOfType<BotonMenuController>()?.visible == true, 2, "the practice panel's menu button");
+        d.Tap("BotonVolverMenu");
+        d.RunUntilScene("MenuPrincipal", 3);
+        d.RunSeconds(1);
+        Assert.True(p.store.DevuelveDesafioDiarioPractica(), "the practice flag outlives the practice");
+
+        p.store.SumarBolasAlquiladas(bolasAlquiladas);
+        d.Tap("BotonIniciarJuego");
+        d.RunUntilScene("Level2.1", 3);
+        d.RunSeconds(1);
+        var ball = p.host.Get<Ball>();
+        ball.tiros = 0;
+        ball.CompruebaBolaFallada();
+        d.RunUntil(() => p.game.FindObjectOfType<BotonVidasPubliController>()?.visible == true
+            && p.game.FindObjectOfType<BotonRepetirController>()?.visible == true, 2, "the game-over panel's buttons");
+        return p;
+    }
+
+    [Fact]
+    public void AfterAPracticeTheExtraBallOfAWorldLevelHidesItsOwnPanel()
+    {
+        using var p = MundoTrasPractica();
+
+        p.driver.Tap("BotonVidasPubli");
+        p.driver.RunSeconds(0.5);
+
+        var panel = p.host.Get<GameOverController>();
+        Assert.False(panel.mostrando);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.False(panel.transform.GetChild(i).gameObject.activeSelf));
+        Assert.Equal(1, p.host.Get<Ball>().tiros);
+    }
+
+    [Fact]
+    public void AfterAPracticeRestartingAWorldLevelStillGivesBackTheRentedBalls()
+    {
+        using var p = MundoTrasPractica(bolasAlquiladas: 2);
+
+        p.driver.Tap("BotonRepetir");
+
+        Assert.Equal(0, p.store.DevuelveBolasAlquiladas());
+        p.driver.RunUntilScene("Level2.1", 3);
     }
 
     [Fact]
