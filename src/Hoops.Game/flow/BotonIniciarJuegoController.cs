@@ -1,8 +1,13 @@
 using Hoops.Game.Shell;
+using Hoops.Game.State;
 
 namespace Hoops.Game.Flow;
 
-/// <summary>The play button of the menu: loads the first level of the world on the selector.</summary>
+/// <summary>
+/// The play button of the menu: starts a run of the world on the selector at its first level. The run starts fresh
+/// (attempts, timers, second chances, perfect shots): the daily challenge's way back to the menu clears nothing, and
+/// what it used must not be spent in the world. The balls just rented on the extra-ball screen are this run's own.
+/// </summary>
 public class BotonIniciarJuegoController : BotonController
 {
     protected override string nombreElemento => "BotonIniciarJuego";
@@ -14,6 +19,11 @@ public class BotonIniciarJuegoController : BotonController
 
     public IEnumerator CompruebaMundoSeleccionado()
     {
+        if (FindObjectOfType<DataManager>() is { } dm)
+        {
+            SalidaNivel.ReiniciarIntentosYTiempos(dm);
+            SalidaNivel.ReiniciarRestoDelNivel(dm, bolasAlquiladas: false);
+        }
         var selector = FindObjectOfType<SeleccionMundoController>();
         var escena = PrimerNivel(selector?.mundoSeleccionado ?? 1);
         FindObjectOfType<GameControl>()?.CargarNivel(escena);

@@ -1,4 +1,5 @@
 using Hoops.Game.Flow;
+using Hoops.Game.Gameplay;
 using Hoops.Game.Tests.Shell;
 
 namespace Hoops.Game.Tests.Flow;
@@ -58,6 +59,39 @@ public sealed class TestSeleccionMundo
         Assert.Equal(escena, gc.levelName);
         Assert.True(p.ComponentOf<BotonIniciarJuegoController>("BotonIniciarJuego").botonTocado);
         if (p.game.content.HasScene(escena)) p.driver.RunUntilScene(escena, 2);
+    }
+
+    [Fact]
+    public void PlayStartsAFreshRunWhateverTheDailyChallengeLeftBehind()
+    {
+        // A real daily challenge that used both second chances and scored perfect shots, left by its panel's way back,
+        // which clears nothing; the balls just rented on the extra-ball screen are the new run's own.
+        using var p = new GameRun(mundo: 2, rateMostrado: true).Open("Novice1.3");
+        var s = p.store;
+        s.SumarPerfectShots(2);
+        s.SumarIntentos(1);
+        s.AsignarBotonBolaExtra(true);
+        s.AsignarBotonNuevaOportunidad(true);
+        var ball = p.host.Get<Ball>();
+        ball.tiros = ball.tirosMax - 2;
+        ball.AsignaCanastaHecha(true);
+        p.driver.RunUntil(() => p.game.FindObjectOfType<BotonMenuFinalController>()?.visible == true, 6, "the challenge panel's way back");
+        p.driver.Tap("BotonVolverMenu");
+        p.driver.RunUntilScene("MenuPrincipal", 3);
+        p.driver.RunSeconds(1);
+        s.SumarBolasAlquiladas(2);
+
+        p.driver.Tap("BotonIniciarJuego");
+        p.driver.RunUntilScene("Level2.1", 3);
+
+        Assert.Equal((1, 0, false, false, 2), (s.intentos, s.perfectShots, s.botonBolaExtraUtilizado, s.botonNuevaOportunidadUtilizado, s.bolasAlquidas));
+        p.driver.RunSeconds(1);
+        var nivel = p.host.Get<Ball>();
+        nivel.tiros = 0;
+        nivel.CompruebaBolaFallada();
+        p.driver.RunSeconds(1);
+        Assert.False(p.host.Get<BotonVidasPubliController>().bloqueado, "the new run's extra ball is there to take");
+        Assert.False(p.host.Get<BotonVidasReintentarController>().bloqueado);
     }
 
     [Theory]
