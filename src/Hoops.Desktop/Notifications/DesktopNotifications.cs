@@ -5,7 +5,8 @@ namespace Hoops.Desktop.Notifications;
 /// <summary>
 /// The game's local notifications on the desktop. A notification waits in the game until its time and is then shown
 /// by the session's notification service; one still waiting when the game quits goes to the user service manager as
-/// a transient timer, and the next launch withdraws it. Without a notification service the game says so in one log
+/// a transient timer, and the next launch withdraws it, as it does the ones the game showed itself and the player never
+/// came back to before quitting. Without a notification service the game says so in one log
 /// line and does nothing else. Nothing here blocks a frame: the service is spoken to off the main thread.
 /// </summary>
 public sealed class DesktopNotifications : INotificationService, IFrameDriven, IDisposable
@@ -18,6 +19,7 @@ public sealed class DesktopNotifications : INotificationService, IFrameDriven, I
     private readonly ILog _log;
     private readonly Func<DateTime> _now;
     private readonly Func<string, string> _icon;
+    private readonly string? _shownFile;
     private readonly Dictionary<string, byte> _urgency = new(StringComparer.Ordinal);
     private readonly List<LocalNotification> _pending = new();
     private readonly List<Task<uint>> _shown = new();
@@ -27,14 +29,18 @@ public sealed class DesktopNotifications : INotificationService, IFrameDriven, I
 
     /// <param name="icon">The file of an icon resource ("small_icon", "large_icon").</param>
     /// <param name="timer">The user service manager's timers; null where there is none to ask.</param>
-    public DesktopNotifications(INotificationSink sink, UserTimer? timer, ILog log, Func<DateTime> now, Func<string, string> icon)
+    /// <param name="shownFile">Where the ids of notifications still on screen at a quit are kept for the next launch.</param>
+    public DesktopNotifications(INotificationSink sink, UserTimer? timer, ILog log, Func<DateTime> now, Func<string, string> icon,
+        string? shownFile = null)
     {
         _sink = sink;
         _timer = timer;
         _log = log;
         _now = now;
         _icon = icon;
-        // The player is back: whatever the last run left for later is withdrawn, shown or not.
+        _shownFile = shownFile;
+        // The player is back: whatever the last run left on screen or for later is withdrawn.
+        foreach (var id in TakeShownIds()) _closing.Add(Quietly(_sink.CloseAsync(id)));
         if (_timer?.Withdraw() is { } leftover) _closing.Add(Quietly(_sink.CloseAsync(leftover)));
     }
 
@@ -48,7 +54,8 @@ public sealed class DesktopNotifications : INotificationService, IFrameDriven, I
         Func<DateTime>? utcNow = null)
     {
         var folder = Path.GetFullPath(dataDir);
-        return new DesktopNotifications(sink, new UserTimer(runner, Path.Combine(folder, "notification-id"), utcNow), log, now, AppIconFiles.Write(folder));
+        return new DesktopNotifications(sink, new UserTimer(runner, Path.Combine(folder, "notification-id"), utcNow), log, now, AppIconFiles.Write(folder),
+            Path.Combine(folder, "notifications-shown"));
     }
 
     public int pendingCount => _pending.Count;
@@ -104,6 +111,39 @@ public sealed class DesktopNotifications : INotificationService, IFrameDriven, I
 
     private async Task CloseWhenShown(Task<uint> shown) => await _sink.CloseAsync(await shown.ConfigureAwait(false)).ConfigureAwait(false);
 
+    /// <summary>The ids the last run left on screen, read once and forgotten.</summary>
+    private List<uint> TakeShownIds()
+    {
+        var ids = new List<uint>();
+        if (_shownFile == null) return ids;
+        try
+        {
+            if (!File.Exists(_shownFile)) return ids;
+            foreach (var line in File.ReadAllLines(_shownFile))
+                if (uint.TryParse(line.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)) ids.Add(id);
+            File.Delete(_shownFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return ids;
+    }
+
+    /// <summary>The game quits with notifications on screen that the player has not come back to: keep their ids.</summary>
+    private void KeepShownIds()
+    {
+        if (_shownFile == null || _shown.Count == 0) return;
+        try { Task.WaitAll(_shown.ToArray(), ExitWait); }
+        catch (AggregateException) { /* One the service failed to show is not on screen. */ }
+        // 0 is no notification's id: a service that did not say which one it showed.
+        var lines = _shown.Where(t => t.IsCompletedSuccessfully && t.Result != 0)
+            .Select(t => t.Result.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        _shown.Clear();
+        if (lines.Count == 0) return;
+        try { File.WriteAllLines(_shownFile, lines); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     private static async Task Quietly(Task work)
     {
         try { await work.ConfigureAwait(false); }
@@ -121,6 +161,7 @@ public sealed class DesktopNotifications : INotificationService, IFrameDriven, I
                 _log.Log("No user service manager in this session: the notification for later is not kept after the game quits");
         }
         _pending.Clear();
+        KeepShownIds();
         Task.WaitAll(_closing.ToArray(), ExitWait);
         (_sink as IDisposable)?.Dispose();
     }

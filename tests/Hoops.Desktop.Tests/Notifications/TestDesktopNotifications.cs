@@ -23,11 +23,12 @@ public sealed class TestDesktopNotifications : IDisposable
     }
 
     private string idFile => Path.Combine(_folder, "notification-id");
+    private string shownFile => Path.Combine(_folder, "notifications-shown");
 
     private DesktopNotifications Open(FakeSink sink)
     {
         var n = new DesktopNotifications(sink, new UserTimer(_runner, idFile, () => Utc), _log, () => _now,
-            name => "/icons/" + name + ".png");
+            name => "/icons/" + name + ".png", shownFile);
         n.RegisterChannel(Channel);
         return n;
     }
@@ -149,6 +150,26 @@ public sealed class TestDesktopNotifications : IDisposable
             && r.arguments.SequenceEqual(["--user", "stop", "hoops-notification.timer", "hoops-notification.service"]));
         Assert.Equal(closes is { } id ? [id] : [], sink.closed);
         Assert.False(File.Exists(idFile));
+    }
+
+    [Theory]
+    [InlineData("the player never came back: the next launch takes it away", false, true)]
+    [InlineData("the player came back before quitting: nothing is left to take", true, false)]
+    public void ANotificationStillOnScreenAtAQuitIsTakenAwayByTheNextLaunch(string _, bool returned, bool nextLaunchCloses)
+    {
+        var sink = new FakeSink();
+        var n = Open(sink);
+        n.Send(In(3));
+        Frames(n, 3.5);
+        var (id, _) = Assert.Single(sink.shown);
+        if (returned) n.CancelAll();
+        n.Dispose();
+
+        var next = new FakeSink();
+        using var relaunched = Open(next);
+
+        Assert.Equal(nextLaunchCloses ? [id] : [], next.closed);
+        Assert.False(File.Exists(shownFile));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
