@@ -27,10 +27,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     private readonly Dictionary<string, RlSound> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _finished = new();
-    // Voices are reused, so steady play allocates nothing.
-    private readonly Stack<Voice> _free = new();
+    // Voices are reused, and the room for those a busy moment sounds at once is made up front, so play allocates nothing.
+    private const int VoicesAtOnce = 16;
+    private readonly Dictionary<int, Voice> _voices = new(VoicesAtOnce);
+    private readonly List<int> _finished = new(VoicesAtOnce);
+    private readonly Stack<Voice> _free = new(VoicesAtOnce);
     private readonly Func<double> _realTime;
     private readonly ILog _log;
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
@@ -42,6 +43,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         _realTime = realTime;
         _log = log;
+        for (var i = 0; i < VoicesAtOnce; i++) _free.Push(new Voice());
         _synthesis = Task.Run(SynthesizeAndLoad);
     }
 

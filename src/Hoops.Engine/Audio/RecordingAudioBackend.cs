@@ -20,10 +20,13 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly Func<string, float> _clipLength;
     private readonly Func<double> _realTime;
     private readonly Func<int> _frame;
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly Stack<Voice> _free = new();
+    // Room for the voices a busy moment sounds at once, made up front: the first overlapping coins or bounces of a
+    // game then find a voice waiting instead of making one.
+    private const int VoicesAtOnce = 16;
+    private readonly Dictionary<int, Voice> _voices = new(VoicesAtOnce);
+    private readonly Stack<Voice> _free = new(VoicesAtOnce);
     private readonly bool _keepHistory;
-    private readonly List<int> _finished = new();
+    private readonly List<int> _finished = new(VoicesAtOnce);
     private double _lastTick;
     private AudioPause _globalPause;
     private int _next = 1;
@@ -35,6 +38,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         _clipLength = clipLength;
         _realTime = realTime;
         _frame = frame;
+        for (var i = 0; i < VoicesAtOnce; i++) _free.Push(new Voice());
     }
 
     public List<Played> played { get; } = new();

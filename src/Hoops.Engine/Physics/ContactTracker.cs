@@ -9,13 +9,20 @@ namespace Hoops.Engine;
 internal sealed class ContactTracker
 {
     private readonly GameRuntime _game;
-    private readonly Dictionary<(long, long), ContactPair> _byKey = new();
-    private readonly List<ContactPair> _active = new();
-    private readonly Stack<ContactPair> _pool = new();
+    // A level's ball touches a handful of things at once (floor, rim, board, net, sensors): pairs for them are made
+    // with the world, so its first contacts find one waiting.
+    private const int PairsAtOnce = 16;
+    private readonly Dictionary<(long, long), ContactPair> _byKey = new(PairsAtOnce);
+    private readonly List<ContactPair> _active = new(PairsAtOnce);
+    private readonly Stack<ContactPair> _pool = new(PairsAtOnce);
     private int _stamp;
     private bool _dispatching;
 
-    public ContactTracker(GameRuntime game) => _game = game;
+    public ContactTracker(GameRuntime game)
+    {
+        _game = game;
+        for (var i = 0; i < PairsAtOnce; i++) _pool.Push(new ContactPair());
+    }
 
     public int count => _active.Count;
 

@@ -29,9 +29,13 @@ public static class PlainFile
     public static byte[] ReadAtMost(string path, int maxBytes)
     {
         using var stream = OpenForReading(path);
-        var buffer = new byte[maxBytes];
-        var length = stream.ReadAtLeast(buffer, maxBytes, throwOnEndOfStream: false);
-        Array.Resize(ref buffer, length);
+        // Sized by the file when it says how long it is: a save rereads its old file on every write, and a buffer of
+        // the largest size each time would be garbage many times the file's own. A file that says 0 (empty, or one
+        // that does not know) still gets the whole allowance.
+        var length = stream.Length;
+        var buffer = new byte[length > 0 && length < maxBytes ? (int)length : maxBytes];
+        var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        Array.Resize(ref buffer, read);
         return buffer;
     }
 
