@@ -30,21 +30,34 @@ public static class BareWindow
     /// texture drawn without blending. Where this alone is over the frame budget, the renderer's fill rate is what
     /// stands in the way, not the game.
     /// </summary>
-    public static FrameSample FullScreenPicture(int frames)
+    public static FrameSample FullScreenPicture(int frames) => Pictures(frames, 1, blended: false);
+
+    /// <summary>
+    /// The bare frame plus <paramref name="count"/> full-screen pictures, one over the other, blended as the game
+    /// blends its sprites or not at all: what filling that many screens of pixels costs this renderer.
+    /// </summary>
+    public static FrameSample Pictures(int frames, int count, bool blended)
     {
         var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var image = Raylib.GenImageGradientLinear(w, h, 0, new Color(90, 160, 230, 255), new Color(200, 230, 255, 255));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         var source = new Rectangle(0, 0, w, h);
+        // Blended pictures at 80 % so that each really mixes with the one under it.
+        var tint = blended ? new Color(204, 204, 204, 204) : Color.White;
         var sample = FrameSample.Of(frames, () =>
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 90, 160, 255));
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(texture, source, source, System.Numerics.Vector2.Zero, 0, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            if (blended) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            else Rlgl.DisableColorBlend();
+            for (var i = 0; i < count; i++)
+            {
+                Raylib.DrawTexturePro(texture, source, source, System.Numerics.Vector2.Zero, 0, tint);
+                Rlgl.DrawRenderBatchActive();
+            }
+            if (blended) Raylib.EndBlendMode();
+            else Rlgl.EnableColorBlend();
             Raylib.EndDrawing();
             return !Raylib.WindowShouldClose();
         });

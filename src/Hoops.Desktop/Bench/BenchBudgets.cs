@@ -6,6 +6,14 @@ public static class BenchBudgets
     public const double FrameRatio = 1.3, FirstFrameRatio = 1.5, AfterLoadRatio = 2, CoresRatio = 1.5;
     public const double LevelToLevelMs = 5, PhysicsUs = 60, BytesPerFrame = 0;
 
+    /// <summary>A frame at 60 frames a second: with a GPU's fill rate, the game's own work is what is left of a frame.</summary>
+    public const double GpuFrameMs = 1000.0 / 60;
+
+    private static readonly (string key, string label)[] Phases =
+        [("level", "idle level"), ("flight", "ball in flight"), ("basket", "basket (ball in the net)"), ("menu", "idle menu")];
+
+    private static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
+
     public static List<BenchFigure> Figures(IReadOnlyDictionary<string, double> startup, IReadOnlyDictionary<string, Dictionary<string, double>> bySize)
     {
         var list = new List<BenchFigure>();
@@ -13,9 +21,27 @@ public static class BenchBudgets
         {
             var bare = f["bare.frameMs"];
             // Not the game: what one full-screen picture costs this renderer, which bounds what any game can reach.
-            list.Add(new($"frame.fullScreenPicture.{size}", $"frame, bare + 1 full-screen picture, {size}", "ms", Get(f, "floor.frameMs"), bare, "bare loop"));
-            foreach (var (key, label) in new[] { ("level", "idle level"), ("flight", "ball in flight"), ("basket", "basket (ball in the net)"), ("menu", "idle menu") })
-                list.Add(new($"frame.{key}.{size}", $"frame, {label}, {size}", "ms", Get(f, key + ".frameMs"), bare, "bare loop", BudgetKind.Ratio, FrameRatio));
+            var floor = Get(f, "floor.frameMs");
+            list.Add(new($"frame.fullScreenPicture.{size}", $"frame, bare + 1 full-screen picture, {size}", "ms", floor, bare, "bare loop"));
+            for (var k = 1; f.ContainsKey($"fill.{k}.frameMs"); k++)
+                list.Add(new($"frame.blendedPictures.{k}.{size}", $"frame, bare + {k} blended full-screen pictures, {size}", "ms", Get(f, $"fill.{k}.frameMs"), bare, "bare loop"));
+            var fill = FillCost.Of(f);
+            // A screen the game must fill at the least (its backdrop, opaque) already over the budget: no game that
+            // fills its screen can meet it on this renderer, whatever it draws.
+            var reach = floor / bare > FrameRatio
+                ? string.Create(Inv, $"fill rate (1 full screen alone ×{floor / bare:0.00})")
+                : null;
+            foreach (var (key, label) in Phases)
+            {
+                var frame = Get(f, key + ".frameMs");
+                list.Add(new($"frame.{key}.{size}", $"frame, {label}, {size}", "ms", frame, bare, "bare loop", BudgetKind.Ratio, FrameRatio, reach));
+                var screens = Get(f, key + ".overdraw");
+                var blended = Get(f, key + ".blendedOverdraw");
+                var floorOfPhase = fill.Floor(screens, blended);
+                list.Add(new($"fillFloor.{key}.{size}", string.Create(Inv, $"  fill floor: {screens:0.0} screens filled ({blended:0.0} blended)"), "ms", floorOfPhase, bare, "bare loop"));
+                list.Add(new($"frame.{key}.{size}.againstFill", "  the frame against its fill floor", "ms", frame, floorOfPhase, "fill floor"));
+                list.Add(new($"logic.{key}.{size}", "  the frame less its drawing (what a GPU leaves)", "ms", Get(f, key + ".logicMs"), GpuFrameMs, "60 fps frame"));
+            }
         }
         var bareFirst = startup["first-bare"];
         list.Add(new("firstFrame.window", "exec to first frame, window", "ms", startup["first-window"], bareFirst, "bare window", BudgetKind.Ratio, FirstFrameRatio));
@@ -34,7 +60,12 @@ public static class BenchBudgets
         {
             var bare = f["bare.bytesPerFrame"];
             foreach (var (key, label) in new[] { ("menu", "idle menu"), ("level", "idle level"), ("flight", "flight"), ("basket", "basket"), ("countUp", "coin count-up") })
-                list.Add(new($"alloc.{key}.{size}", $"allocated per frame, {label}, {size}", "B", Get(f, key + ".bytesPerFrame"), bare, "bare loop", BudgetKind.AtMost, BytesPerFrame));
+            {
+                // How many frames allocated at all tells steady garbage (every frame) from events (a few frames).
+                var some = f.TryGetValue(key + ".allocatingFrames", out var a) && f.TryGetValue(key + ".frames", out var n)
+                    ? string.Create(Inv, $" ({a:0} of {n:0} frames)") : "";
+                list.Add(new($"alloc.{key}.{size}", $"allocated per frame, {label}, {size}{some}", "B", Get(f, key + ".bytesPerFrame"), bare, "bare loop", BudgetKind.AtMost, BytesPerFrame));
+            }
         }
         foreach (var (size, f) in bySize)
             list.Add(new($"cores.idleMenu.{size}", $"cores, idle menu at 60 fps, {size}", "cores", Get(f, "menu.cores60"), f["bare.cores60"], "bare loop", BudgetKind.Ratio, CoresRatio));

@@ -26,7 +26,7 @@ public static class BenchCommand
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            error.Write("--bench opens windows and there is no display; under a virtual one: xvfb-run -a -s '-screen 0 1200x2000x24' hoops --bench\n");
+            error.Write("--bench opens windows and there is no display; under a virtual one: xvfb-run -a -s '-screen 0 1200x2000x24 -noreset' hoops --bench\n");
             return Launcher.RunFailed;
         }
         var progress = args.json ? TextWriter.Null : error;

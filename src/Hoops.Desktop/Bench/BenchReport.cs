@@ -14,7 +14,7 @@ public static class BenchReport
         // Other work on the machine moves every figure, the bare ones too; the load says how much there was.
         if (LoadAverage() is { } load) to.Write($"machine load average (1, 5, 15 min): {load} on {Environment.ProcessorCount} cores\n");
         to.Write("\n");
-        to.Write($"{"figure",-44} {"game",12} {"reference",12}  {"against",-12} {"ratio",7}  {"budget",-10} verdict\n");
+        to.Write($"{"figure",-62} {"game",12} {"reference",12}  {"against",-12} {"ratio",7}  {"budget",-10} verdict\n");
         foreach (var f in figures)
         {
             var budget = f.budgetKind switch
@@ -23,12 +23,13 @@ public static class BenchReport
                 BudgetKind.AtMost => "≤ " + f.budget.ToString("0.##", Inv) + " " + f.unit,
                 _ => "",
             };
-            var verdict = f.met switch { true => "met", false => "OVER", null => "" };
             to.Write(string.Create(Inv,
-                $"{f.label,-44} {Number(f.value) + " " + f.unit,12} {(f.reference is { } r ? Number(r) + " " + f.unit : "—"),12}  {f.referenceKind,-12} {(f.ratio is { } x ? "×" + x.ToString("0.00", Inv) : "—"),7}  {budget,-10} {verdict}\n"));
+                $"{f.label,-62} {Number(f.value) + " " + f.unit,12} {(f.reference is { } r ? Number(r) + " " + f.unit : "—"),12}  {f.referenceKind,-12} {(f.ratio is { } x ? "×" + x.ToString("0.00", Inv) : "—"),7}  {budget,-10} {f.verdict}\n"));
         }
-        var over = figures.Count(f => f.met == false);
-        to.Write(over == 0 ? "\nevery budget met\n" : $"\n{over} budget(s) over\n");
+        var over = figures.Count(f => f.met == false && f.outOfReach == null);
+        var outOfReach = figures.Count(f => f.met == false && f.outOfReach != null);
+        var beyond = outOfReach == 0 ? "" : $", {outOfReach} out of reach on this renderer";
+        to.Write(over == 0 ? $"\nevery budget met{beyond}\n" : $"\n{over} budget(s) over{beyond}\n");
     }
 
     public static void Json(TextWriter to, string renderer, IReadOnlyList<BenchFigure> figures)
@@ -54,10 +55,13 @@ public static class BenchReport
                     w.WriteNumber("budget", f.budget);
                 }
                 if (f.met is { } m) w.WriteBoolean("met", m); else w.WriteNull("met");
+                if (f.met == false && f.outOfReach != null) w.WriteString("outOfReach", f.outOfReach);
                 w.WriteEndObject();
             }
             w.WriteEndObject();
             w.WriteBoolean("allMet", figures.All(f => f.met != false));
+            // Every budget met, or out of reach on this renderer by a figure of its own.
+            w.WriteBoolean("allMetOrOutOfReach", figures.All(f => f.met != false || f.outOfReach != null));
             w.WriteEndObject();
         }
         to.Write(System.Text.Encoding.UTF8.GetString(stream.ToArray()) + "\n");

@@ -12,7 +12,7 @@ public sealed class FrameSample
     private readonly List<double> _times = new(8192);
     private double _total, _longest;
     private long _allocated;
-    private int _frames;
+    private int _frames, _allocating;
 
     public double meanMs => _frames == 0 ? 0 : _total / _frames;
 
@@ -29,6 +29,10 @@ public sealed class FrameSample
     public double bytesPerFrame => _frames == 0 ? 0 : (double)_allocated / _frames;
     public int frames => _frames;
 
+    /// <summary>Frames that allocated anything at all: steady frames allocate nothing, events (a first contact, a
+    /// sequence started, a save) do, so this tells one from the other.</summary>
+    public int allocatingFrames => _allocating;
+
     /// <summary>Times one frame; false when the frame says the run is over (the window closed).</summary>
     public bool Time(Func<bool> frame)
     {
@@ -36,7 +40,9 @@ public sealed class FrameSample
         var started = Stopwatch.GetTimestamp();
         var more = frame();
         var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        _allocated += allocated;
+        if (allocated > 0) _allocating++;
         _total += ms;
         if (_times.Count < _times.Capacity) _times.Add(ms);
         _longest = Math.Max(_longest, ms);

@@ -13,6 +13,7 @@ namespace Hoops.Desktop.Bench;
 public sealed class WindowBench(HostArgs args, string contentRoot)
 {
     private const int Frames = 300;
+    private const int FillScreens = 5, FillFrames = 120;
     private const string Menu = "MenuPrincipal", Level = "Level1.1", NextLevel = "Level1.2";
 
     public readonly Dictionary<string, double> figures = new(StringComparer.Ordinal);
@@ -41,6 +42,9 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["bare.frameMs"] = bare.medianMs;
         figures["bare.bytesPerFrame"] = bare.bytesPerFrame;
         figures["floor.frameMs"] = BareWindow.FullScreenPicture(Frames).medianMs;
+        // What each further screen of blended pixels costs: the game's layers are mostly blended sprites.
+        for (var k = 1; k <= FillScreens; k++)
+            figures[$"fill.{k}.frameMs"] = BareWindow.Pictures(FillFrames, k, blended: true).medianMs;
         Raylib.SetTargetFPS(60);
         FrameSample.Cores(1, BareWindow.Frame);
         figures["bare.cores60"] = FrameSample.Cores(3, BareWindow.Frame);
@@ -57,9 +61,9 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         FrameSample.For(3, host.Frame);
 
         Shot(host, "menu");
+        var drawn = DrawCounters.Of(host.renderer);
         var menu = FrameSample.Of(Frames, host.Frame);
-        figures["menu.frameMs"] = menu.medianMs;
-        figures["menu.bytesPerFrame"] = menu.bytesPerFrame;
+        Phase("menu", host, drawn, menu);
         CountUp(host);
         // The game at its own pace: the scene asks for 60 frames a second, and the window draws less once nobody has
         // touched it for a while. The bare loop runs at 60.
@@ -72,9 +76,9 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         var ball = BenchThrow.ReadyInScene(host);
         FrameSample.For(1, host.Frame);
         Shot(host, "level");
+        drawn = DrawCounters.Of(host.renderer);
         var level = FrameSample.Of(Frames, host.Frame);
-        figures["level.frameMs"] = level.medianMs;
-        figures["level.bytesPerFrame"] = level.bytesPerFrame;
+        Phase("level", host, drawn, level);
         figures["menuToLevel.loadMs"] = toLevel.loadMs - 2 * level.medianMs;
         figures["menuToLevel.longestAfter"] = toLevel.after.longestMs / level.medianMs;
 
@@ -108,6 +112,8 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         var sample = new FrameSample();
         while (counter.cantidadMonedas < target && sample.frames < 2000 && sample.Time(host.Frame)) { }
         figures["countUp.bytesPerFrame"] = sample.bytesPerFrame;
+        figures["countUp.allocatingFrames"] = sample.allocatingFrames;
+        figures["countUp.frames"] = sample.frames;
     }
 
     private void Throw(WindowHost host, Hoops.Game.Gameplay.Ball ball, BenchThrow drag, double steadyMs)
@@ -125,16 +131,37 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         drag.Play(host.driver);
         Shot(host, "flight");
         var flight = new FrameSample();
+        var drawn = DrawCounters.Of(host.renderer);
         while (ball.tiroRealizado && !ball.canastaHecha && flight.frames < 5000 && flight.Time(host.Frame)) { }
-        figures["flight.frameMs"] = flight.medianMs;
-        figures["flight.bytesPerFrame"] = flight.bytesPerFrame;
+        Phase("flight", host, drawn, flight);
+        drawn = DrawCounters.Of(host.renderer);
         var basket = FrameSample.For(1, host.Frame);
+        Phase("basket", host, drawn, basket);
         host.Frame();
         host.beforeFrame = null;
-        figures["basket.frameMs"] = basket.medianMs;
-        figures["basket.bytesPerFrame"] = basket.bytesPerFrame;
         figures["firstThrow.longest"] = longest / steadyMs;
         figures["scored"] = ball.canastaHecha ? 1 : 0;
+    }
+
+    private readonly record struct DrawCounters(double renderSeconds, double filled, double blended)
+    {
+        public static DrawCounters Of(Rendering.RaylibRenderer r) => new(r.renderSeconds, r.filledPixels, r.blendedPixels);
+    }
+
+    /// <summary>A timed phase's figures: its frame, its garbage, the screens of pixels it filled and the time its frames
+    /// spent outside drawing (the game's own work, what a GPU would leave of the frame).</summary>
+    private void Phase(string key, WindowHost host, DrawCounters before, FrameSample sample)
+    {
+        figures[key + ".frameMs"] = sample.medianMs;
+        figures[key + ".bytesPerFrame"] = sample.bytesPerFrame;
+        figures[key + ".allocatingFrames"] = sample.allocatingFrames;
+        figures[key + ".frames"] = sample.frames;
+        if (sample.frames == 0) return;
+        var r = host.renderer;
+        var screen = (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
+        figures[key + ".overdraw"] = (r.filledPixels - before.filled) / screen / sample.frames;
+        figures[key + ".blendedOverdraw"] = (r.blendedPixels - before.blended) / screen / sample.frames;
+        figures[key + ".logicMs"] = sample.meanMs - (r.renderSeconds - before.renderSeconds) * 1000 / sample.frames;
     }
 
     private readonly record struct LoadTiming(double loadMs, FrameSample after);

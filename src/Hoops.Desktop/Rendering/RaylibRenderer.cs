@@ -50,8 +50,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>When set, the next screenshot keeps only the game's screen, not the margins around it.</summary>
     public bool screenshotGameOnly { get; set; }
 
+    /// <summary>What the frames drawn so far have cost, for the benchmark: seconds spent in <see cref="Render"/>, and the
+    /// pixels their quads covered (clipped to the window, rotation ignored), all of them and the blended ones. A software
+    /// renderer's frame is mostly these pixels.</summary>
+    public double renderSeconds { get; private set; }
+    public double filledPixels { get; private set; }
+    public double blendedPixels { get; private set; }
+
     public void Render(GameRuntime game)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         _game = game;
         // Sprite ink is set in pixels of the UI's reference screen, so lines keep one weight at any window size.
         _sprites.lineScale = game.screen.height / ReferenceHeight;
@@ -79,6 +87,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (screenshotPath != null) TakeScreenshot(screenshotPath);
         Raylib.EndDrawing();
         _sprites.EndFrame();
+        renderSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    private void Filled(float centerX, float centerY, float w, float h, bool blended)
+    {
+        var x0 = Math.Max(0, centerX - w / 2);
+        var x1 = Math.Min(Raylib.GetScreenWidth(), centerX + w / 2);
+        var y0 = Math.Max(0, centerY - h / 2);
+        var y1 = Math.Min(Raylib.GetScreenHeight(), centerY + h / 2);
+        if (x1 <= x0 || y1 <= y0) return;
+        var area = (double)(x1 - x0) * (y1 - y0);
+        filledPixels += area;
+        if (blended) blendedPixels += area;
     }
 
     private void TakeScreenshot(string path)
@@ -227,6 +248,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             SetBlend(Blend.Alpha);
             Raylib.DrawRectanglePro(dest, origin, rotation, Colors.ToRaylib(color));
+            Filled(center.X, center.Y, w, h, blended: true);
             return;
         }
         var fit = SceneSprites.Fit(w, h);
@@ -238,8 +260,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
-        SetBlend(opaque && color.a >= 1 ? Blend.Opaque : Blend.Premultiplied);
+        var blend = opaque && color.a >= 1 ? Blend.Opaque : Blend.Premultiplied;
+        SetBlend(blend);
         Raylib.DrawTexturePro(texture, source, dest, origin, rotation, Premultiplied(color));
+        Filled(center.X, center.Y, w, h, blend != Blend.Opaque);
     }
 
     private static RlColor Premultiplied(EngineColor c)
@@ -309,6 +333,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         SetBlend(Blend.Alpha);
         var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
         var color = Colors.ToRaylib(image.color);
+        Filled(topLeft.X + size.X / 2, topLeft.Y + size.Y / 2, size.X, size.Y, blended: true);
         switch (image.shape)
         {
             case ImageShape.Rect:
@@ -370,8 +395,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var lineWidth = block.widths[i] * sy;
             var x = column switch { 0 => topLeft.X, 1 => topLeft.X + (size.X - lineWidth) / 2, _ => topLeft.X + size.X - lineWidth };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            Filled(at.X + lineWidth / 2, at.Y + px / 2, lineWidth, px, blended: true);
             if (outline > 0)
             {
+                Filled(at.X + lineWidth / 2, at.Y + px / 2, lineWidth, px, blended: true);
                 if (outlined is { } o) DrawLine(o, block.lines[i], at, px, spacing * sy, bakedOutlineColor);
                 else
                 {
