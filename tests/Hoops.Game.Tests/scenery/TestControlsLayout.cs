@@ -5,7 +5,8 @@ namespace Hoops.Game.Tests.Scenery;
 /// <summary>
 /// The controls of the menu's top bar and of the options scene stand apart, all of them on the screen, and the menu's
 /// title stays whole, on every phone shape the game's screen takes (the canvas is narrowest at 20:9 and shortest at
-/// 4:3).
+/// 4:3). Captions keep clear of the controls beside them and inside the capsule of their own button: the renderer keeps a
+/// text inside its box (shrinking it under the larger-text setting), so the box is what must fit.
 /// </summary>
 public sealed class TestControlsLayout
 {
@@ -86,6 +87,66 @@ public sealed class TestControlsLayout
                 var (p, s) = letra.GetChild(j).gameObject.GetComponent<RectTransform>()!.GetScreenRect();
                 Assert.True(p.X >= 0 && p.X + s.X <= screen.width, $"{letra.gameObject.name}/{letra.GetChild(j).gameObject.name} at {p} {s} leaves the screen {screen.width} wide");
             }
+        }
+    }
+
+    // Reference units a caption keeps from a control beside it or from its own button's outline.
+    private const float CaptionMargin = 12;
+
+    // The comfort page's rows: the switch or the volume buttons, and the captions to their left.
+    private static readonly (string control, string[] captions)[] ComfortRows =
+    [
+        ("AjusteMovimiento", ["AjusteMovimientoFila/Nombre", "AjusteMovimientoFila/Detalle"]),
+        ("AjusteTexto", ["AjusteTextoFila/Nombre", "AjusteTextoFila/Detalle"]),
+        ("AjusteColores", ["AjusteColoresFila/Nombre", "AjusteColoresFila/Detalle"]),
+        ("AjusteFantasma", ["AjusteFantasmaFila/Nombre", "AjusteFantasmaFila/Detalle"]),
+        ("AjusteRepeticion", ["AjusteRepeticionFila/Nombre", "AjusteRepeticionFila/Detalle"]),
+        ("VolumenMusicaMenos", ["VolumenMusicaFila/Nombre"]),
+        ("VolumenEfectosMenos", ["VolumenEfectosFila/Nombre"]),
+    ];
+
+    [Theory]
+    [MemberData(nameof(EveryShape))]
+    public void TheComfortCaptionsKeepClearOfTheirSwitches(int width, int height)
+    {
+        using var run = new GameRun(width: width, height: height).Open("MenuOpciones");
+        run.host.driver.Tap("BotonComodidad");
+        run.host.driver.RunSeconds(1);
+        var margin = CaptionMargin * run.host.Get("CanvasComodidad").GetComponent<Canvas>()!.scaleFactor;
+
+        foreach (var (control, captions) in ComfortRows)
+        {
+            var (c, _) = run.host.Get(control).GetComponent<RectTransform>()!.GetScreenRect();
+            foreach (var caption in captions)
+            {
+                var (p, s) = run.host.Get("CanvasComodidad/Panel/" + caption).GetComponent<RectTransform>()!.GetScreenRect();
+                Assert.True(p.X + s.X + margin <= c.X, $"{caption} ends at {p.X + s.X}, less than {margin} px before {control} at {c.X}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryShape))]
+    public void TheConsentButtonsDetailLinesStayInsideTheirCapsules(int width, int height)
+    {
+        using var run = new GameRun(width: width, height: height).Open("MenuOpciones");
+        run.host.driver.Tap("BotonPrivacyPolicy");
+        run.host.driver.RunSeconds(1);
+        var margin = CaptionMargin * run.host.Get("CanvasConsent").GetComponent<Canvas>()!.scaleFactor;
+
+        foreach (var button in new[] { "ButtonAceptar", "ButtonRechazar" })
+        {
+            // The button art is a capsule over a bevel of 12 % of its height, its ends half the face's height round.
+            var (f, fs) = run.host.Get(button + "/Face").GetComponent<RectTransform>()!.GetScreenRect();
+            var faceHeight = fs.Y * 0.88f;
+            var radius = MathF.Min(fs.X, faceHeight) / 2;
+            var faceMiddle = f.Y + faceHeight / 2;
+            var (p, s) = run.host.Get(button + "/Detalle").GetComponent<RectTransform>()!.GetScreenRect();
+            var dy = MathF.Abs(p.Y + s.Y / 2 - faceMiddle);
+            Assert.True(dy < radius, $"{button}/Detalle lies below its capsule");
+            var halfWidthThere = fs.X / 2 - radius + MathF.Sqrt(radius * radius - dy * dy);
+            Assert.True(s.X / 2 + margin <= halfWidthThere,
+                $"{button}/Detalle is {s.X} px wide where the capsule is {2 * halfWidthThere} px wide (margin {margin} px each side)");
         }
     }
 }
