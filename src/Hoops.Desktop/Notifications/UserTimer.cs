@@ -6,7 +6,9 @@ namespace Hoops.Desktop.Notifications;
 /// <summary>
 /// Keeps a notification for after the game has quit: a transient timer of the session's user service manager
 /// (systemd-run --user) that shows it through the notification service at its time, with busctl, and writes the
-/// service's id for it to a file so that the next launch can take it away again. Arguments always go as a list.
+/// service's id for it to a file so that the next launch can take it away again. The file is there from the hand-over
+/// on (empty until the timer fires), so a launch after a run that handed nothing over runs nothing. Arguments always go
+/// as a list.
 /// </summary>
 /// <param name="utcNow">The wall clock the timer is set on; the system's by default.</param>
 public sealed class UserTimer(ICommandRunner runner, string idFile, Func<DateTime>? utcNow = null)
@@ -58,7 +60,11 @@ public sealed class UserTimer(ICommandRunner runner, string idFile, Func<DateTim
     {
         // A stale id from an earlier handover must not be mistaken for this one's.
         TryDelete(idFile);
-        return runner.Run("systemd-run", HandOverArguments(notice, delay), Timeout) is (0, _);
+        if (runner.Run("systemd-run", HandOverArguments(notice, delay), Timeout) is not (0, _)) return false;
+        // Opened without truncation, as the service's own output is: a timer that has already fired keeps its id.
+        try { File.Open(idFile, FileMode.OpenOrCreate, FileAccess.Write).Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return true;
     }
 
     /// <summary>
@@ -67,11 +73,11 @@ public sealed class UserTimer(ICommandRunner runner, string idFile, Func<DateTim
     /// </summary>
     public uint? Withdraw()
     {
+        if (!File.Exists(idFile)) return null;
         runner.Run("systemctl", ["--user", "stop", Unit + ".timer", Unit + ".service"], Timeout);
         string text;
         try
         {
-            if (!File.Exists(idFile)) return null;
             text = File.ReadAllText(idFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

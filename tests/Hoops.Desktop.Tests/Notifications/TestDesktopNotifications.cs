@@ -98,6 +98,7 @@ public sealed class TestDesktopNotifications : IDisposable
             "2", "urgency", "y", "1", "image-path", "s", "/icons/large_icon.png", "-1",
         ], args);
         Assert.Empty(_log.lines);
+        Assert.Equal("", File.ReadAllText(idFile));
     }
 
     [Theory]
@@ -112,6 +113,7 @@ public sealed class TestDesktopNotifications : IDisposable
         n.Dispose();
 
         Assert.Single(_log.lines, l => l.Contains("not kept after the game quits", StringComparison.Ordinal));
+        Assert.False(File.Exists(idFile));
     }
 
     [Fact]
@@ -137,8 +139,9 @@ public sealed class TestDesktopNotifications : IDisposable
 
     [Theory]
     [InlineData("it has fired: its notification is taken away", "u 42\n", 42u)]
-    [InlineData("it has not fired yet", null, null)]
+    [InlineData("it has not fired yet", "", null)]
     [InlineData("its id file is not busctl's", "garbage", null)]
+    [InlineData("nothing was handed over", null, null)]
     public void TheNextLaunchWithdrawsWhatTheLastRunHandedOver(string _, string? idText, uint? closes)
     {
         if (idText != null) File.WriteAllText(idFile, idText);
@@ -146,8 +149,9 @@ public sealed class TestDesktopNotifications : IDisposable
 
         using var n = Open(sink);
 
-        Assert.Contains(_runner.runs, r => r.program == "systemctl"
-            && r.arguments.SequenceEqual(["--user", "stop", "hoops-notification.timer", "hoops-notification.service"]));
+        // Only a run that handed a notification over leaves a timer to stop.
+        Assert.Equal(idText != null, _runner.runs.Any(r => r.program == "systemctl"
+            && r.arguments.SequenceEqual(["--user", "stop", "hoops-notification.timer", "hoops-notification.service"])));
         Assert.Equal(closes is { } id ? [id] : [], sink.closed);
         Assert.False(File.Exists(idFile));
     }
