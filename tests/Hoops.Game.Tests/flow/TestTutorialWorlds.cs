@@ -47,6 +47,28 @@ public sealed class TestTutorialWorlds
     }
 
     [Fact]
+    public void TheDemosHandStaysInsideItsPictureThroughTheWholeLoop()
+    {
+        using var run = new GameRun().Open("Level1.1");
+        var d = run.host.driver;
+        var demo = run.host.Get("CanvasTutorial/Panel/Demo").GetComponent<RectTransform>()!;
+        var mano = run.host.Get("CanvasTutorial/Panel/Demo/Mano");
+        // The picture's frame: its bevel is 3.5 % of its shorter side, and the hand stays off it.
+        var (q, u) = demo.GetScreenRect();
+        var bevel = MathF.Min(u.X, u.Y) * 0.035f;
+
+        // One loop of the demo is 3.6 s; a tenth of a second catches the end of the pull, where the hand is lowest.
+        for (var t = 0; t < 40; t++)
+        {
+            d.RunSeconds(0.1);
+            if (mano.GetComponent<Image>()!.color.a <= 0) continue;
+            var (p, s) = mano.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(p.X >= q.X + bevel && p.Y >= q.Y + bevel && p.X + s.X <= q.X + u.X - bevel && p.Y + s.Y <= q.Y + u.Y - bevel,
+                $"at {t / 10.0} s the hand at {p} {s} reaches the frame of the picture at {q} {u}");
+        }
+    }
+
+    [Fact]
     public void ASecondTapOnOkIsIgnoredUntilTheCardHasClosed()
     {
         using var run = new GameRun().Open("Level1.1");
