@@ -65,6 +65,40 @@ public static class BareWindow
         return sample;
     }
 
+    /// <summary>
+    /// The bare frame plus <paramref name="count"/> small blended quads, each a draw call of its own (two textures in
+    /// turn): what a draw call costs this renderer beyond its pixels.
+    /// </summary>
+    public static FrameSample Draws(int frames, int count)
+    {
+        const int side = 16;
+        var textures = new Texture2D[2];
+        for (var i = 0; i < textures.Length; i++)
+        {
+            var image = Raylib.GenImageColor(side, side, i == 0 ? new Color(200, 120, 40, 255) : new Color(40, 160, 90, 255));
+            textures[i] = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var source = new Rectangle(0, 0, side, side);
+        var sample = FrameSample.Of(frames, () =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(40, 90, 160, 255));
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            for (var i = 0; i < count; i++)
+            {
+                var at = new Rectangle(i * 37 % (w - side), i * 53 % (h - side), side, side);
+                Raylib.DrawTexturePro(textures[i % 2], source, at, System.Numerics.Vector2.Zero, 0, new Color(204, 204, 204, 204));
+            }
+            Raylib.EndBlendMode();
+            Raylib.EndDrawing();
+            return !Raylib.WindowShouldClose();
+        });
+        foreach (var t in textures) Raylib.UnloadTexture(t);
+        return sample;
+    }
+
     /// <summary>The GL renderer's name (llvmpipe, a GPU), so a figure says what drew it.</summary>
     public static string RendererName()
     {

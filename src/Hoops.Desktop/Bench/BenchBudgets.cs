@@ -25,7 +25,9 @@ public static class BenchBudgets
             list.Add(new($"frame.fullScreenPicture.{size}", $"frame, bare + 1 full-screen picture, {size}", "ms", floor, bare, "bare loop"));
             for (var k = 1; f.ContainsKey($"fill.{k}.frameMs"); k++)
                 list.Add(new($"frame.blendedPictures.{k}.{size}", $"frame, bare + {k} blended full-screen pictures, {size}", "ms", Get(f, $"fill.{k}.frameMs"), bare, "bare loop"));
+            list.Add(new($"frame.drawCalls.{size}", string.Create(Inv, $"frame, bare + {Get(f, "draws.count"):0} small draw calls, {size}"), "ms", Get(f, "draws.frameMs"), bare, "bare loop"));
             var fill = FillCost.Of(f);
+            list.Add(new($"drawCall.{size}", $"  one draw call, beyond its pixels, {size}", "µs", fill.drawCallMs * 1000, null, ""));
             // A screen the game must fill at the least (its backdrop, opaque) already over the budget: no game that
             // fills its screen can meet it on this renderer, whatever it draws.
             var reach = floor / bare > FrameRatio
@@ -37,9 +39,10 @@ public static class BenchBudgets
                 list.Add(new($"frame.{key}.{size}", $"frame, {label}, {size}", "ms", frame, bare, "bare loop", BudgetKind.Ratio, FrameRatio, reach));
                 var screens = Get(f, key + ".overdraw");
                 var blended = Get(f, key + ".blendedOverdraw");
-                var floorOfPhase = fill.Floor(screens, blended);
-                list.Add(new($"fillFloor.{key}.{size}", string.Create(Inv, $"  fill floor: {screens:0.0} screens filled ({blended:0.0} blended)"), "ms", floorOfPhase, bare, "bare loop"));
-                list.Add(new($"frame.{key}.{size}.againstFill", "  the frame against its fill floor", "ms", frame, floorOfPhase, "fill floor"));
+                var calls = Get(f, key + ".drawCalls");
+                var floorOfPhase = fill.Floor(screens, blended, calls);
+                list.Add(new($"drawFloor.{key}.{size}", string.Create(Inv, $"  draw floor: {screens:0.0} screens ({blended:0.0} blended), {calls:0} calls"), "ms", floorOfPhase, bare, "bare loop"));
+                list.Add(new($"frame.{key}.{size}.againstFloor", "  the frame against its draw floor", "ms", frame, floorOfPhase, "draw floor"));
                 list.Add(new($"logic.{key}.{size}", "  the frame less its drawing (what a GPU leaves)", "ms", Get(f, key + ".logicMs"), GpuFrameMs, "60 fps frame"));
             }
         }
@@ -51,7 +54,9 @@ public static class BenchBudgets
             var bare = f["bare.frameMs"];
             var steady = Get(f, "level.frameMs");
             list.Add(new($"load.menuToLevel.{size}", $"menu → level load, {size}", "ms", Get(f, "menuToLevel.loadMs"), bare, "bare loop"));
-            list.Add(new($"load.levelToLevel.{size}", $"level → level load, {size}", "ms", Get(f, "levelToLevel.loadMs"), bare, "bare loop", BudgetKind.AtMost, LevelToLevelMs));
+            var worst = Get(f, "levelToLevel.worstLoadMs");
+            var worstNote = double.IsFinite(worst) ? string.Create(Inv, $" (median; worst {worst:0.0} ms)") : "";
+            list.Add(new($"load.levelToLevel.{size}", $"level → level load, {size}{worstNote}", "ms", Get(f, "levelToLevel.loadMs"), bare, "bare loop", BudgetKind.AtMost, LevelToLevelMs));
             list.Add(new($"afterLoad.menuToLevel.{size}", $"longest frame 1 s after menu → level, {size}", "ms", Get(f, "menuToLevel.longestAfter") * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio));
             list.Add(new($"afterLoad.levelToLevel.{size}", $"longest frame 1 s after level → level, {size}", "ms", Get(f, "levelToLevel.longestAfter") * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio));
             list.Add(new($"firstThrow.{size}", $"longest frame of the first throw, {size}", "ms", Get(f, "firstThrow.longest") * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio));

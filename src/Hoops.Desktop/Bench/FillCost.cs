@@ -1,12 +1,13 @@
 namespace Hoops.Desktop.Bench;
 
 /// <summary>
-/// What filling a screen of pixels costs this renderer, from the bare loop's own pictures: an opaque screen (one
-/// full-screen picture drawn without blending) and a blended one (the slope through the bare frame and the frames
-/// with 1, 2, ... blended pictures). A scene's fill floor is the bare frame plus the screens it fills at those prices:
-/// what its frame costs for its pixels alone, before any work of its own.
+/// What drawing costs this renderer, from the bare loop's own frames: an opaque screen of pixels (one full-screen
+/// picture drawn without blending), a blended one (the slope through the bare frame and the frames with 1, 2, ...
+/// blended pictures) and a draw call (many small quads, each a call of its own, less their pixels). A scene's draw
+/// floor is the bare frame plus its screens and calls at those prices: what its frame costs for drawing what it
+/// draws, before any work of its own and before any waste in how it draws.
 /// </summary>
-public readonly record struct FillCost(double bareMs, double opaqueMs, double blendedMs)
+public readonly record struct FillCost(double bareMs, double opaqueMs, double blendedMs, double drawCallMs)
 {
     public static FillCost Of(IReadOnlyDictionary<string, double> figures)
     {
@@ -19,10 +20,20 @@ public readonly record struct FillCost(double bareMs, double opaqueMs, double bl
             sxy += k * (ms - bare);
             sxx += k * k;
         }
-        return new FillCost(bare, opaque, sxx > 0 ? sxy / sxx : double.NaN);
+        var blended = sxx > 0 ? sxy / sxx : double.NaN;
+        var call = double.NaN;
+        if (figures.TryGetValue("draws.frameMs", out var drawsMs) && figures.TryGetValue("draws.count", out var n) && n > 0)
+        {
+            // Their 16 px quads fill a little too; that part is the pixels' price, not the calls'.
+            var screens = n * 16 * 16 / (figures.TryGetValue("screen.pixels", out var px) && px > 0 ? px : double.PositiveInfinity);
+            call = Math.Max(0, (drawsMs - bare - screens * blended) / n);
+        }
+        return new FillCost(bare, opaque, blended, call);
     }
 
     /// <param name="screens">Screens of pixels the scene's draws covered per frame, blended or not.</param>
     /// <param name="blended">Those of them drawn with blending.</param>
-    public double Floor(double screens, double blended) => bareMs + (screens - blended) * opaqueMs + blended * blendedMs;
+    /// <param name="calls">Draw calls per frame.</param>
+    public double Floor(double screens, double blended, double calls) =>
+        bareMs + (screens - blended) * opaqueMs + blended * blendedMs + (double.IsFinite(drawCallMs) ? calls * drawCallMs : 0);
 }

@@ -13,7 +13,7 @@ namespace Hoops.Desktop.Bench;
 public sealed class WindowBench(HostArgs args, string contentRoot)
 {
     private const int Frames = 300;
-    private const int FillScreens = 5, FillFrames = 120;
+    private const int FillScreens = 5, FillFrames = 120, DrawCount = 200, LevelLoads = 4;
     private const string Menu = "MenuPrincipal", Level = "Level1.1", NextLevel = "Level1.2";
 
     public readonly Dictionary<string, double> figures = new(StringComparer.Ordinal);
@@ -45,6 +45,9 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         // What each further screen of blended pixels costs: the game's layers are mostly blended sprites.
         for (var k = 1; k <= FillScreens; k++)
             figures[$"fill.{k}.frameMs"] = BareWindow.Pictures(FillFrames, k, blended: true).medianMs;
+        figures["draws.frameMs"] = BareWindow.Draws(FillFrames, DrawCount).medianMs;
+        figures["draws.count"] = DrawCount;
+        figures["screen.pixels"] = (double)w * h;
         Raylib.SetTargetFPS(60);
         FrameSample.Cores(1, BareWindow.Frame);
         figures["bare.cores60"] = FrameSample.Cores(3, BareWindow.Frame);
@@ -84,11 +87,22 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
 
         Throw(host, ball, drag.Value, level.medianMs);
 
-        var a = Load(host, NextLevel);
-        BenchThrow.ReadyInScene(host);
-        var b = Load(host, Level);
-        figures["levelToLevel.loadMs"] = Math.Max(a.loadMs, b.loadMs) - 2 * level.medianMs;
-        figures["levelToLevel.longestAfter"] = Math.Max(a.after.longestMs, b.after.longestMs) / level.medianMs;
+        // Several changes back and forth: one load is two frames, and on a shared machine one of them can be late for
+        // reasons of its own, so the typical load is the median; the worst is kept beside it, and every second after
+        // a load counts for the longest frame.
+        var loads = new List<double>();
+        var longestAfter = 0.0;
+        for (var i = 0; i < LevelLoads; i++)
+        {
+            if (i > 0) BenchThrow.ReadyInScene(host);
+            var t = Load(host, i % 2 == 0 ? NextLevel : Level);
+            loads.Add(t.loadMs - 2 * level.medianMs);
+            longestAfter = Math.Max(longestAfter, t.after.longestMs);
+        }
+        loads.Sort();
+        figures["levelToLevel.loadMs"] = (loads[(loads.Count - 1) / 2] + loads[loads.Count / 2]) / 2;
+        figures["levelToLevel.worstLoadMs"] = loads[^1];
+        figures["levelToLevel.longestAfter"] = longestAfter / level.medianMs;
         return true;
     }
 
@@ -143,13 +157,13 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["scored"] = ball.canastaHecha ? 1 : 0;
     }
 
-    private readonly record struct DrawCounters(double renderSeconds, double filled, double blended)
+    private readonly record struct DrawCounters(double renderSeconds, double filled, double blended, long calls)
     {
-        public static DrawCounters Of(Rendering.RaylibRenderer r) => new(r.renderSeconds, r.filledPixels, r.blendedPixels);
+        public static DrawCounters Of(Rendering.RaylibRenderer r) => new(r.renderSeconds, r.filledPixels, r.blendedPixels, r.drawCalls);
     }
 
-    /// <summary>A timed phase's figures: its frame, its garbage, the screens of pixels it filled and the time its frames
-    /// spent outside drawing (the game's own work, what a GPU would leave of the frame).</summary>
+    /// <summary>A timed phase's figures: its frame, its garbage, the screens of pixels it filled, its draw calls and the
+    /// time its frames spent outside drawing (the game's own work, what a GPU would leave of the frame).</summary>
     private void Phase(string key, WindowHost host, DrawCounters before, FrameSample sample)
     {
         figures[key + ".frameMs"] = sample.medianMs;
@@ -161,6 +175,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         var screen = (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
         figures[key + ".overdraw"] = (r.filledPixels - before.filled) / screen / sample.frames;
         figures[key + ".blendedOverdraw"] = (r.blendedPixels - before.blended) / screen / sample.frames;
+        figures[key + ".drawCalls"] = (double)(r.drawCalls - before.calls) / sample.frames;
         figures[key + ".logicMs"] = sample.meanMs - (r.renderSeconds - before.renderSeconds) * 1000 / sample.frames;
     }
 

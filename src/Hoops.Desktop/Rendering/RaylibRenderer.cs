@@ -57,6 +57,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public double filledPixels { get; private set; }
     public double blendedPixels { get; private set; }
 
+    /// <summary>Draw calls the frames drawn so far have made: raylib joins consecutive quads of one texture and one
+    /// blend into a call, so each change of texture or blend starts one. A software renderer pays for each.</summary>
+    public long drawCalls { get; private set; }
+    private uint _lastTexture;
+
     public void Render(GameRuntime game)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -75,6 +80,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         _sprites.BeginFrame();
         Raylib.BeginDrawing();
+        _lastTexture = 0;
         // In a window of another shape the game's screen is drawn apart and framed by a calm backdrop.
         var framed = _margins.Begin(game.screen);
         Raylib.ClearBackground(camera == null ? new RlColor(0, 0, 0, 255) : Colors.ToRaylib(camera.backgroundColor.WithAlpha(1)));
@@ -88,6 +94,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndDrawing();
         _sprites.EndFrame();
         renderSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    private void Drew(uint texture)
+    {
+        if (texture == _lastTexture) return;
+        _lastTexture = texture;
+        drawCalls++;
     }
 
     private void Filled(float centerX, float centerY, float w, float h, bool blended)
@@ -208,6 +221,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         SetBlend(Blend.Alpha);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
+        // Triangles, not quads: a call of its own whatever the texture.
+        _lastTexture = 0;
+        Drew(Rlgl.GetTextureIdDefault());
         Vector2 prevL = default, prevR = default;
         RlColor prevC = default;
         for (var i = 0; i < n; i++)
@@ -248,6 +264,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             SetBlend(Blend.Alpha);
             Raylib.DrawRectanglePro(dest, origin, rotation, Colors.ToRaylib(color));
+            Drew(Rlgl.GetTextureIdDefault());
             Filled(center.X, center.Y, w, h, blended: true);
             return;
         }
@@ -263,6 +280,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var blend = opaque && color.a >= 1 ? Blend.Opaque : Blend.Premultiplied;
         SetBlend(blend);
         Raylib.DrawTexturePro(texture, source, dest, origin, rotation, Premultiplied(color));
+        Drew(texture.Id);
         Filled(center.X, center.Y, w, h, blend != Blend.Opaque);
     }
 
@@ -277,6 +295,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (mode == _blend) return;
         // Each change draws what the batch holds under the old state first.
         Rlgl.DrawRenderBatchActive();
+        _lastTexture = 0;
         if (_blend == Blend.Opaque) Rlgl.EnableColorBlend();
         switch (mode)
         {
@@ -334,6 +353,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
         var color = Colors.ToRaylib(image.color);
         Filled(topLeft.X + size.X / 2, topLeft.Y + size.Y / 2, size.X, size.Y, blended: true);
+        Drew(Rlgl.GetTextureIdDefault());
         switch (image.shape)
         {
             case ImageShape.Rect:
@@ -399,6 +419,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (outline > 0)
             {
                 Filled(at.X + lineWidth / 2, at.Y + px / 2, lineWidth, px, blended: true);
+                Drew(outlined is { } atlas ? atlas.Texture.Id : font.Texture.Id);
                 if (outlined is { } o) DrawLine(o, block.lines[i], at, px, spacing * sy, bakedOutlineColor);
                 else
                 {
@@ -410,6 +431,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 }
             }
             DrawLine(font, block.lines[i], at, px, spacing * sy, color);
+            Drew(font.Texture.Id);
         }
     }
 
