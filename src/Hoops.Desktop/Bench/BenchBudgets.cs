@@ -53,10 +53,16 @@ public static class BenchBudgets
         {
             var bare = f["bare.frameMs"];
             var steady = Get(f, "level.frameMs");
-            list.Add(new($"load.menuToLevel.{size}", $"menu → level load, {size}", "ms", Get(f, "menuToLevel.loadMs"), bare, "bare loop"));
-            var worst = Get(f, "levelToLevel.worstLoadMs");
-            var worstNote = double.IsFinite(worst) ? string.Create(Inv, $" (median; worst {worst:0.0} ms)") : "";
-            list.Add(new($"load.levelToLevel.{size}", $"level → level load, {size}{worstNote}", "ms", Get(f, "levelToLevel.loadMs"), bare, "bare loop", BudgetKind.AtMost, LevelToLevelMs));
+            // A change is two frames: the one that swaps the scene in and the first that shows it. Beyond two steady
+            // frames they hold the change's own work and the frames' jitter, which on a shared machine is as large;
+            // the work itself is timed apart, on the main thread, and that is what the budget holds.
+            list.Add(new($"load.menuToLevel.{size}", $"menu → level, main-thread work, {size}", "ms", Get(f, "menuToLevel.workMs"), bare, "bare loop"));
+            list.Add(new($"load.menuToLevel.frames.{size}", $"  its two frames beyond two steady ones", "ms", Get(f, "menuToLevel.loadMs"), bare, "bare loop"));
+            var worst = Get(f, "levelToLevel.worstWorkMs");
+            var worstNote = double.IsFinite(worst) ? string.Create(Inv, $" (median of 4; worst {worst:0.0} ms)") : "";
+            list.Add(new($"load.levelToLevel.{size}", $"level → level, main-thread work, {size}{worstNote}", "ms", Get(f, "levelToLevel.workMs"), bare, "bare loop", BudgetKind.AtMost, LevelToLevelMs));
+            var worstFrames = Get(f, "levelToLevel.worstLoadMs");
+            list.Add(new($"load.levelToLevel.frames.{size}", string.Create(Inv, $"  its two frames beyond two steady ones (median; worst {worstFrames:0.0} ms)"), "ms", Get(f, "levelToLevel.loadMs"), bare, "bare loop"));
             list.Add(new($"afterLoad.menuToLevel.{size}", $"longest frame 1 s after menu → level, {size}", "ms", Get(f, "menuToLevel.longestAfter") * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio));
             list.Add(new($"afterLoad.levelToLevel.{size}", $"longest frame 1 s after level → level, {size}", "ms", Get(f, "levelToLevel.longestAfter") * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio));
             list.Add(new($"firstThrow.{size}", $"longest frame of the first throw, {size}", "ms", Get(f, "firstThrow.longest") * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio));

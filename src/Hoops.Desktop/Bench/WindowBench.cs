@@ -83,6 +83,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         var level = FrameSample.Of(Frames, host.Frame);
         Phase("level", host, drawn, level);
         figures["menuToLevel.loadMs"] = toLevel.loadMs - 2 * level.medianMs;
+        figures["menuToLevel.workMs"] = toLevel.workMs;
         figures["menuToLevel.longestAfter"] = toLevel.after.longestMs / level.medianMs;
 
         Throw(host, ball, drag.Value, level.medianMs);
@@ -91,19 +92,28 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         // reasons of its own, so the typical load is the median; the worst is kept beside it, and every second after
         // a load counts for the longest frame.
         var loads = new List<double>();
+        var work = new List<double>();
         var longestAfter = 0.0;
         for (var i = 0; i < LevelLoads; i++)
         {
             if (i > 0) BenchThrow.ReadyInScene(host);
             var t = Load(host, i % 2 == 0 ? NextLevel : Level);
             loads.Add(t.loadMs - 2 * level.medianMs);
+            work.Add(t.workMs);
             longestAfter = Math.Max(longestAfter, t.after.longestMs);
         }
-        loads.Sort();
-        figures["levelToLevel.loadMs"] = (loads[(loads.Count - 1) / 2] + loads[loads.Count / 2]) / 2;
-        figures["levelToLevel.worstLoadMs"] = loads[^1];
+        figures["levelToLevel.loadMs"] = Median(loads);
+        figures["levelToLevel.worstLoadMs"] = loads.Max();
+        figures["levelToLevel.workMs"] = Median(work);
+        figures["levelToLevel.worstWorkMs"] = work.Max();
         figures["levelToLevel.longestAfter"] = longestAfter / level.medianMs;
         return true;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return (sorted[(sorted.Count - 1) / 2] + sorted[sorted.Count / 2]) / 2;
     }
 
     /// <summary>With HOOPS_BENCH_SHOTS set to a folder, what each timed phase showed, to look at.</summary>
@@ -179,18 +189,23 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures[key + ".logicMs"] = sample.meanMs - (r.renderSeconds - before.renderSeconds) * 1000 / sample.frames;
     }
 
-    private readonly record struct LoadTiming(double loadMs, FrameSample after);
+    /// <param name="loadMs">The frame that swaps the scene in and the first that shows it.</param>
+    /// <param name="workMs">What the main thread spent on the change in those frames: building, tearing down, starting
+    /// components, readying sprites and fonts, waiting for paintings and uploading them.</param>
+    private readonly record struct LoadTiming(double loadMs, double workMs, FrameSample after);
 
     /// <summary>Asks for a scene as a button would; times the frame that swaps it in and the first that shows it, then
     /// the second after.</summary>
     private static LoadTiming Load(WindowHost host, string scene)
     {
         var loads = host.game.sceneLoadCount;
+        var work = host.game.loadSeconds + host.renderer.sceneSeconds;
         host.game.LoadScene(scene);
         var swap = FrameSample.Of(1, host.Frame);
         if (host.game.sceneLoadCount == loads) throw new InvalidOperationException($"bench: {scene} did not load");
         var first = FrameSample.Of(1, host.Frame);
+        var workMs = (host.game.loadSeconds + host.renderer.sceneSeconds - work) * 1000;
         var after = FrameSample.For(1, host.Frame);
-        return new LoadTiming(swap.meanMs + first.meanMs, after);
+        return new LoadTiming(swap.meanMs + first.meanMs, workMs, after);
     }
 }

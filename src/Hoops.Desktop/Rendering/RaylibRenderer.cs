@@ -60,6 +60,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draw calls the frames drawn so far have made: raylib joins consecutive quads of one texture and one
     /// blend into a call, so each change of texture or blend starts one. A software renderer pays for each.</summary>
     public long drawCalls { get; private set; }
+
+    /// <summary>Seconds spent so far readying new scenes' sprites and fonts (the walk that starts their paintings), and
+    /// waiting for and uploading paintings: with the game's own <see cref="GameRuntime.loadSeconds"/>, what a scene
+    /// change costs the main thread.</summary>
+    public double sceneSeconds => _prepareSeconds + _sprites.waitSeconds;
+    private double _prepareSeconds;
     private uint _lastTexture;
 
     public void Render(GameRuntime game)
@@ -76,7 +82,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _texts.Clear();
             _sceneLoads = game.sceneLoadCount;
             _sprites.BeginScene();
+            var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
             _sceneSprites.Prepare(game, camera, _sprites, _fonts);
+            _prepareSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(preparing).TotalSeconds;
         }
         _sprites.BeginFrame();
         Raylib.BeginDrawing();

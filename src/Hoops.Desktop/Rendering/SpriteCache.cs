@@ -57,6 +57,9 @@ public sealed class SpriteCache : IDisposable
     }
 
     public int textureCount => _textures.Count;
+
+    /// <summary>Seconds the render thread has spent waiting for paintings and uploading them, for the benchmark.</summary>
+    public double waitSeconds { get; private set; }
     public int pendingCount => _pending.Count;
     public SpritePainter painter => _painter;
 
@@ -143,7 +146,9 @@ public sealed class SpriteCache : IDisposable
                 // Nothing of this sprite to show yet: wait for it. A scene's sprites were started when it loaded, on
                 // every core, so this wait is the first frame's and short.
                 _pending.Remove(key);
+                var waiting = System.Diagnostics.Stopwatch.GetTimestamp();
                 e = Upload(job.GetAwaiter().GetResult());
+                waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(waiting).TotalSeconds;
                 if (e == null) return false;
             }
         }
@@ -180,6 +185,7 @@ public sealed class SpriteCache : IDisposable
             bytes += key.byteCount;
             if (bytes >= UploadBytesPerFrame) break;
         }
+        var uploading = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var key in _keys)
         {
             var job = _pending[key];
@@ -187,6 +193,7 @@ public sealed class SpriteCache : IDisposable
             Upload(job.GetAwaiter().GetResult());
         }
         _keys.Clear();
+        waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(uploading).TotalSeconds;
     }
 
     private unsafe Entry? Upload(PaintedSprite painted)

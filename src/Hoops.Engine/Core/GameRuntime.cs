@@ -94,6 +94,10 @@ public sealed class GameRuntime : IDisposable
     public string sceneName { get; private set; } = "";
     public int sceneLoadCount { get; private set; }
 
+    /// <summary>Seconds spent so far building scenes, tearing the old ones down and starting their components: what a
+    /// scene change costs the main thread, for the benchmark.</summary>
+    public double loadSeconds { get; private set; }
+
     /// <summary>Exceptions caught in game code; the headless host fails a test on the first one.</summary>
     public List<string> errors { get; } = new();
 
@@ -198,6 +202,13 @@ public sealed class GameRuntime : IDisposable
     /// </summary>
     public bool LoadSceneNow(string name, bool throwOnError = false)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return Load(name, throwOnError); }
+        finally { loadSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds; }
+    }
+
+    private bool Load(string name, bool throwOnError)
+    {
         if (!content.HasScene(name))
         {
             log.Log($"Scene '{name}' couldn't be loaded because it does not exist in content/scenes");
@@ -247,7 +258,9 @@ public sealed class GameRuntime : IDisposable
         ads.OnHostFrame(realDelta);
         notifications.OnHostFrame(realDelta);
         mainLoop.Drain();
+        var starting = System.Diagnostics.Stopwatch.GetTimestamp();
         lifecycle.RunPendingStarts();
+        loadSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(starting).TotalSeconds;
         ui.Process();
         while (time.TryTakeFixedStep())
         {
