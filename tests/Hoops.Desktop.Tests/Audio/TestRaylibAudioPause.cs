@@ -45,13 +45,14 @@ public sealed class TestRaylibAudioPause
                 Thread.Sleep(10);
             }
         }
-        Run(30, () => backend.clipsReady);
-        Assert.True(backend.clipsReady, "the clips were synthesised within 30 s");
+        // Synthesis runs on a worker; a loaded CI machine can take far longer than a quiet one.
+        Run(120, () => backend.clipsReady);
+        Assert.True(backend.clipsReady, "the clips were synthesised within 120 s");
 
         // A device that has been idle mixes its first period in one long run, which can play a short clip out at once:
         // keep it busy with a silent loop (restarted by the tick should that first run take it) before measuring.
         var busy = backend.Play("music", 0f, 1f, loop: true);
-        Run(2, () => backend.IsSounding(busy));
+        Run(10, () => backend.IsSounding(busy));
         Assert.True(backend.IsSounding(busy));
 
         var ui = backend.Play("music", 0f, 1f, loop: true, ignoresPause: true);
@@ -82,7 +83,8 @@ public sealed class TestRaylibAudioPause
         var through = backend.Play("perfect", 0f, 1f, loop: false, ignoresPause: true);
         var held = backend.Play("promotion", 0f, 1f, loop: false);
         Assert.Equal((true, false), (backend.IsSounding(through), backend.IsSounding(held)));
-        Run(2.5);
+        // The mixer runs on its own thread, so the effect is waited for rather than timed: a starved mixer is late, not wrong.
+        Run(20, () => !backend.IsPlaying(through));
         Assert.Equal((false, true), (backend.IsPlaying(through), backend.IsPlaying(held)));
         backend.SetGlobalPause(AudioPause.None);
         Assert.True(backend.IsSounding(held));
