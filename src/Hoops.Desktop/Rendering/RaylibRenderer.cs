@@ -83,7 +83,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _sceneLoads = game.sceneLoadCount;
             _sprites.BeginScene();
             var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
-            _sceneSprites.Prepare(game, camera, _sprites, _fonts);
+            _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts);
             _prepareSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(preparing).TotalSeconds;
         }
         _sprites.BeginFrame();

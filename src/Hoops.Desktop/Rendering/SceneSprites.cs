@@ -14,13 +14,15 @@ public sealed class SceneSprites
 {
     private readonly List<(Component target, string sprite)> _animated = new();
 
-    public void Prepare(GameRuntime game, Camera? camera, SpriteCache cache, FontSet fonts)
+    /// <param name="texts">The renderer's layouts by text: one is made here for every text of the scene, shown yet or
+    /// not, so a panel's first frame makes none.</param>
+    public void Prepare(GameRuntime game, Camera? camera, SpriteCache cache, FontSet fonts, Dictionary<Text, TextBlock> texts)
     {
         var pixelsPerUnit = camera == null ? 0 : game.screen.height / camera.viewHeight;
-        foreach (var root in game.AllRoots()) Walk(root.transform, pixelsPerUnit, cache, fonts);
+        foreach (var root in game.AllRoots()) Walk(root.transform, pixelsPerUnit, cache, fonts, texts);
     }
 
-    private void Walk(Transform t, float pixelsPerUnit, SpriteCache cache, FontSet fonts)
+    private void Walk(Transform t, float pixelsPerUnit, SpriteCache cache, FontSet fonts, Dictionary<Text, TextBlock> texts)
     {
         var components = t.gameObject.GetAllComponents();
         for (var i = 0; i < components.Count; i++)
@@ -32,6 +34,7 @@ public sealed class SceneSprites
                     break;
                 case Text text when text.rectTransform?.FindCanvas() is { } canvas:
                     fonts.Prepare(text.drawnFontSize * canvas.scaleFactor);
+                    if (!texts.ContainsKey(text)) texts[text] = new TextBlock();
                     break;
                 case Image image when image.sprite.Length > 0:
                     Prepare(cache, image.sprite, Size(image, image.sprite, cache));
@@ -51,7 +54,7 @@ public sealed class SceneSprites
                     break;
             }
         }
-        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit, cache, fonts);
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit, cache, fonts, texts);
     }
 
     private static void Prepare(SpriteCache cache, string sprite, Vector2 size)

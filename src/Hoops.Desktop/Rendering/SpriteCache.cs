@@ -38,7 +38,8 @@ public sealed class SpriteCache : IDisposable
     private readonly Dictionary<SpriteKey, Task<PaintedSprite>> _pending = new();
     private readonly HashSet<SpriteKey> _prepared = new();
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
-    private readonly List<SpriteKey> _keys = new();
+    // Room for a frame's uploads and a round of evictions, so neither grows it in play.
+    private readonly List<SpriteKey> _keys = new(256);
     private readonly SpritePainter _painter;
     private readonly ILog? _log;
     private int _frame, _inkStep = SpriteKey.InkSteps;

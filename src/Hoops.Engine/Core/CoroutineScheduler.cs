@@ -26,7 +26,7 @@ public sealed class CoroutineScheduler
             co.isDone = true;
             return co;
         }
-        co.stack.Push(routine);
+        co.Push(routine);
         co.lastStepFrame = _game.time.frameCount;
         Step(co);
         if (!co.isDone)
@@ -39,7 +39,7 @@ public sealed class CoroutineScheduler
     internal void Stop(Coroutine co)
     {
         co.isDone = true;
-        co.stack.Clear();
+        co.Clear();
     }
 
     internal void StopAll(Component owner)
@@ -90,9 +90,8 @@ public sealed class CoroutineScheduler
     private void Step(Coroutine co)
     {
         co.waitingOn = null;
-        while (co.stack.Count > 0)
+        while (co.top is { } top)
         {
-            var top = co.stack.Peek();
             bool moved;
             try
             {
@@ -105,7 +104,7 @@ public sealed class CoroutineScheduler
                 return;
             }
             if (co.isDone) return;
-            if (!moved) { co.stack.Pop(); continue; }
+            if (!moved) { co.Pop(); continue; }
             var y = top.Current;
             switch (y)
             {
@@ -129,7 +128,7 @@ public sealed class CoroutineScheduler
                     co.waitingOn = other;
                     return;
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 default:
                     co.waitingOn = NextFrame;
