@@ -24,11 +24,17 @@ public static class WindowConfig
             if (vsync) flags |= ConfigFlags.VSyncHint;
             if (args.msaa) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
+            // The icon is painted on a worker while the window opens (the painter's first run is mostly compiling it).
+            var icon = Task.Run(() => Art.SpriteLibrary.Paint("app_icon", 64, 64));
             Raylib.InitWindow(w, h, "Hoops");
-            if (!Raylib.IsWindowReady()) throw new IOException("The window could not be opened (is there a display?)");
-            var icon = Art.SpriteLibrary.Paint("app_icon", 64, 64);
-            Raylib.SetWindowIcon(icon);
-            Raylib.UnloadImage(icon);
+            if (!Raylib.IsWindowReady())
+            {
+                Raylib.UnloadImage(icon.GetAwaiter().GetResult());
+                throw new IOException("The window could not be opened (is there a display?)");
+            }
+            var painted = icon.GetAwaiter().GetResult();
+            Raylib.SetWindowIcon(painted);
+            Raylib.UnloadImage(painted);
             if (args.screen == null) FitToMonitor();
             Raylib.SetWindowMinSize(90, 160);
             // Esc is the game's back key, not a way to close the window.
