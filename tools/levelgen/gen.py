@@ -285,7 +285,8 @@ def deco(name, spr, pos, size, order=-95, color=None):
 # further down for the tall screens that keep the full size.
 STYLE={
   1:{"ambient":["birds"]},
-  2:{"backdrop":True, "ambient":["birds"]},
+  # The screen fitting takes world 2 to 15 - 5 on tablets, raised by 1: placed 2 lower, the court stays in view there.
+  2:{"backdrop":True, "camera":(0.0,-2.0), "deep_ground":True, "ambient":["birds"]},
   3:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True,
      "decor":[ship("Dirigible","ship_0",(3.4,4.5),(2.6,1.1),0.22)], "ambient":["shooting_star"]},
   4:{"backdrop":True, "camera":(-0.15,-4.4), "sizeCamara":17, "deep_ground":True, "clouds":False,
@@ -325,8 +326,8 @@ def scene(name, world, parte, hoop_pos, obstacles, first, nxt, index=None, parte
         overrides["Background/Skyline"]={"components":[sprite("skyline_%d"%look,(21,7),-90)]}
         overrides["Background/GroundArt"]={"components":[sprite("ground_%d"%look,(24,6),-80)]}
     if "camera" in st:
-        # The screen fitting zooms in from world 3 on (to 15 - 5 on phones and 15 - 8 on tablets); a larger base keeps
-        # the thrower and the backboard in view on every shape.
+        # The screen fitting zooms in from world 2 on (world 3 on to 15 - 5 on phones and 15 - 8 on tablets); a larger
+        # base or a lower camera keeps the court, the thrower and the backboard in view on every shape.
         overrides["Main Camera"]={"position":[st["camera"][0],st["camera"][1],-10],
             "components":[{"type":"CompruebaDispositivo","sizeCamara":st.get("sizeCamara",15)}]}
     if st.get("deep_ground"):
