@@ -50,6 +50,19 @@ public class ConsentController : Behaviour
         StartCoroutine(QuitarConsent());
     }
 
+    /// <summary>
+    /// Marks the answer on record, for the panel opened again from the options: the player sees what they chose before
+    /// changing it. Nothing is marked before a first answer, nor for a value that is no answer.
+    /// </summary>
+    public void MarcarRespuestaGuardada()
+    {
+        var respuesta = game.settings.GetInt(Preferencias.Consent);
+        if (game.settings.GetInt(Preferencias.PrimeraVezConsent) != 1 || respuesta is not (0 or 1)) return;
+        var aceptado = respuesta == 0;
+        Marcar(aceptado ? "ButtonAceptar" : "ButtonRechazar", true);
+        Marcar(aceptado ? "ButtonRechazar" : "ButtonAceptar", false);
+    }
+
     private void Marcar(string boton, bool marcado)
     {
         var b = Find(boton);

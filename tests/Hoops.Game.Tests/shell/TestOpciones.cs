@@ -152,6 +152,19 @@ public sealed class TestOpciones
         Assert.Equal((0, initialised + 2), (d.settings.GetInt(Preferencias.Consent), d.LogCount("INICIALIZA ADS")));
     }
 
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    public void PrivacyOpensWithTheAnswerOnRecordMarked(int consent, bool yesMarked, bool noMarked)
+    {
+        using var d = InOptions($$"""{"primeraVez":1,"primeraVezConsent":1,"Consent":{{consent}}}""");
+
+        d.driver.Tap("BotonPrivacyPolicy");
+        d.driver.RunSeconds(0.4);
+
+        Assert.Equal((yesMarked, noMarked), (Marked(d, "ButtonAceptar"), Marked(d, "ButtonRechazar")));
+    }
+
     private static bool Marked(Device d, string answer) => d.game.FindIncludingInactive(answer)!.transform.GetChild(2).gameObject.activeSelf;
 
     [Fact]
