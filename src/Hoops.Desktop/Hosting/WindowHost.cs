@@ -85,6 +85,7 @@ public sealed class WindowHost : GameHost
         try
         {
             WarmUpWhileTheWindowOpens(contentRoot, args.scene);
+            Rendering.FontLocator.StartLooking();
             var (w, h) = WindowConfig.Open(args);
             var options = new GameOptions
             {

@@ -2,9 +2,14 @@ using System.Diagnostics;
 
 namespace Hoops.Desktop.Rendering;
 
-/// <summary>Finds a bold sans-serif TrueType font on this machine: fontconfig first, then well-known paths.</summary>
+/// <summary>
+/// Finds a bold sans-serif TrueType font on this machine: fontconfig first, then well-known paths. Asking fontconfig
+/// runs a program, so the answer is looked for once per process, and can be started early (<see cref="StartLooking"/>)
+/// to be ready when the first font is made.
+/// </summary>
 public static class FontLocator
 {
+    private static readonly Lazy<Task<string?>> Found = new(() => Task.Run(Look));
     private static readonly string[] KnownPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -21,7 +26,12 @@ public static class FontLocator
         @"C:\Windows\Fonts\segoeuib.ttf",
     ];
 
-    public static string? Find()
+    /// <summary>Starts looking on a worker, if nothing has yet.</summary>
+    public static void StartLooking() => _ = Found.Value;
+
+    public static string? Find() => Found.Value.GetAwaiter().GetResult();
+
+    private static string? Look()
     {
         var fc = FromFontconfig();
         if (fc != null) return fc;
