@@ -48,6 +48,8 @@ public static class BenchBudgets
         }
         var bareFirst = startup["first-bare"];
         list.Add(new("firstFrame.window", "exec to first frame, window", "ms", startup["first-window"], bareFirst, "bare window", BudgetKind.Ratio, FirstFrameRatio));
+        if (startup.TryGetValue("first-window-new", out var firstLaunch))
+            list.Add(new("firstFrame.window.firstLaunch", "  the very first launch (a new data folder)", "ms", firstLaunch, bareFirst, "bare window"));
         list.Add(new("firstFrame.headless", "exec to first frame, headless", "ms", startup["first-headless"], bareFirst, "bare window"));
         foreach (var (size, f) in bySize)
         {

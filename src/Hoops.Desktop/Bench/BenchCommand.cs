@@ -31,16 +31,25 @@ public static class BenchCommand
         }
         var progress = args.json ? TextWriter.Null : error;
         var startup = new Dictionary<string, List<double>>(StringComparer.Ordinal);
-        for (var i = 0; i < StartupRuns; i++)
+        // A player's launch finds the data folder of the launch before; the very first launch also writes its first
+        // settings and save, and is timed apart.
+        var returning = ScratchFolder();
+        try
         {
-            foreach (var part in new[] { "first-bare", "first-window", "first-headless" })
+            if (TimeToMarker(args, "first-window", Sizes[0], error, returning) == null) return Launcher.RunFailed;
+            for (var i = 0; i < StartupRuns; i++)
             {
-                progress.Write($"bench: {part} {i + 1}/{StartupRuns}\n");
-                var ms = TimeToMarker(args, part, Sizes[0], error);
-                if (ms == null) return Launcher.RunFailed;
-                (startup.TryGetValue(part, out var list) ? list : startup[part] = new List<double>()).Add(ms.Value);
+                foreach (var (part, key, data) in new[] { ("first-bare", "first-bare", null), ("first-window", "first-window", returning),
+                             ("first-window", "first-window-new", null), ("first-headless", "first-headless", returning) })
+                {
+                    progress.Write($"bench: {key} {i + 1}/{StartupRuns}\n");
+                    var ms = TimeToMarker(args, part, Sizes[0], error, data);
+                    if (ms == null) return Launcher.RunFailed;
+                    (startup.TryGetValue(key, out var list) ? list : startup[key] = new List<double>()).Add(ms.Value);
+                }
             }
         }
+        finally { Delete(returning); }
         var renderer = "unknown";
         var bySize = new Dictionary<string, Dictionary<string, double>>(StringComparer.Ordinal);
         foreach (var size in Sizes)
@@ -78,9 +87,10 @@ public static class BenchCommand
     }
 
     /// <summary>Wall time from starting a child to its first-frame line.</summary>
-    private static double? TimeToMarker(HostArgs args, string part, (int width, int height) size, TextWriter error)
+    /// <param name="dataDir">The data folder to launch with and keep; null for a new one, removed afterwards.</param>
+    private static double? TimeToMarker(HostArgs args, string part, (int width, int height) size, TextWriter error, string? dataDir = null)
     {
-        var data = ScratchFolder();
+        var data = dataDir ?? ScratchFolder();
         try
         {
             var started = Stopwatch.GetTimestamp();
@@ -101,7 +111,7 @@ public static class BenchCommand
             }
             return ms;
         }
-        finally { Delete(data); }
+        finally { if (dataDir == null) Delete(data); }
     }
 
     private static (Dictionary<string, double>? figures, string renderer) SizeRun(HostArgs args, (int width, int height) size, TextWriter error)
