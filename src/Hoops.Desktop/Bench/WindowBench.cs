@@ -154,6 +154,8 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         };
         drag.Play(host.driver);
         Shot(host, "flight");
+        // Writing the picture is the benchmark's, not a frame's.
+        last = System.Diagnostics.Stopwatch.GetTimestamp();
         var flight = new FrameSample();
         var drawn = DrawCounters.Of(host.renderer);
         while (ball.tiroRealizado && !ball.canastaHecha && flight.frames < 5000 && flight.Time(host.Frame)) { }
