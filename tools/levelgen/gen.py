@@ -380,21 +380,22 @@ W2=[
   ((2.0,-2.0), [wall("Wall",-0.5,-1.5,0.7,TIMBER)]),
 ]
 
-# Worlds 3 to 5 play in the zoomed camera: the hoop stays within x <= 2.3 and rim y <= 2.2 and the obstacles below
-# y = 4.5 so that they and the backboard show on 9:16 and 3:4 screens. The thrower releases the ball at about (-4.15, -4.45).
+# Worlds 3 to 5 play in the zoomed camera: the hoop stays within x <= 2.3 and rim y <= 2.2 and the bars and boards
+# below y = 4 so that they and the backboard show on 9:16 and 3:4 screens, clear of the HUD's band on a 3:4 one.
+# The thrower releases the ball at about (-4.15, -4.45).
 W3=[
-  ((1.0, 1.0), [box("Roof",0.6,3.9,3.0,0.45,STEEL)]),
+  ((1.0, 1.0), [box("Roof",0.6,3.75,3.0,0.45,STEEL)]),
   ((2.2, 1.5), [box("Bar",-0.3,3.7,3.0,0.45,STEEL)]),
-  ((1.8, 2.2), [box("Bar",-0.7,4.3,3.0,0.45,STEEL)]),
+  ((1.8, 2.2), [box("Bar",-0.2,3.75,3.0,0.45,STEEL)]),
   ((0.0, 0.5), [box("Bar",-2.5,3.5,3.0,0.45,STEEL)]),
   ((1.4, 0.0), [wall("Wall",-0.8,-0.5,0.7,BRICK), box("Roof",1.0,2.6,3.0,0.45,STEEL)]),
 ]
 W4=[
   ((1.5,-1.0), [board("Board",(-1.5,0.0),(0.5,1.2),0.35,AMBER)]),
-  ((2.2, 0.5), [board("Board",(-0.8,4.0),(1.7,3.0),0.35,AMBER)]),
+  ((2.2, 0.5), [board("Board",(-0.8,3.5),(1.7,2.5),0.35,AMBER)]),
   ((0.8,-0.5), [board("Board",(-2.2,3.0),(0.3,2.0),0.35,AMBER)]),
-  ((1.0, 0.5), [wall("Wall",-1.0,0.0,0.7,SLATE), board("Board",(-2.0,4.0),(0.5,3.0),0.35,AMBER)]),
-  ((2.0, 1.5), [board("Board",(-1.0,5.0),(1.5,4.0),0.35,AMBER)]),
+  ((1.0, 0.5), [wall("Wall",-1.0,0.0,0.7,SLATE), board("Board",(-2.0,3.5),(0.5,2.5),0.35,AMBER)]),
+  ((2.0, 1.5), [board("Board",(-1.0,3.6),(1.5,2.6),0.35,AMBER)]),
 ]
 W5=[
   ((0.4, 1.0), gap("Wall",-1.2,0.5,3.5,MAGENTA,ceiling=9.0)),
