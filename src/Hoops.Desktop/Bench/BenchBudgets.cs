@@ -81,7 +81,10 @@ public static class BenchBudgets
             }
         }
         foreach (var (size, f) in bySize)
+        {
             list.Add(new($"cores.idleMenu.{size}", $"cores, idle menu at 60 fps, {size}", "cores", Get(f, "menu.cores60"), f["bare.cores60"], "bare loop", BudgetKind.Ratio, CoresRatio));
+            list.Add(new($"cores.paused.{size}", $"cores, a still screen (level paused) at 60 fps, {size}", "cores", Get(f, "paused.cores60"), f["bare.cores60"], "bare loop", BudgetKind.Ratio, CoresRatio));
+        }
         foreach (var (size, f) in bySize)
             list.Add(new($"physics.net.{size}", $"physics per step, ball in the net, {size}", "µs", Get(f, "net.physicsUs"), null, "", BudgetKind.AtMost, PhysicsUs));
         return list;

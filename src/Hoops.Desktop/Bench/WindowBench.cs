@@ -107,6 +107,21 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["levelToLevel.workMs"] = Median(work);
         figures["levelToLevel.worstWorkMs"] = work.Max();
         figures["levelToLevel.longestAfter"] = longestAfter / level.medianMs;
+
+        // A still screen: the level paused as the back key pauses it, at the game's own pace once nobody touches it.
+        BenchThrow.ReadyInScene(host);
+        Scripting.BackButton.Press(host.driver);
+        if (Hoops.Game.Flow.CheckPause.Instancia(host.game)?.juegoPausado == true)
+        {
+            // A driven pointer is someone at the window; the player's own has been still since the tap.
+            host.driver.HandBackPointer();
+            host.frameRateOverride = null;
+            FrameSample.For(1, host.Frame);
+            Shot(host, "paused");
+            FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
+            figures["paused.cores60"] = FrameSample.Cores(3, host.Frame);
+            host.frameRateOverride = 0;
+        }
         return true;
     }
 

@@ -28,6 +28,14 @@ public sealed class WindowHost : GameHost
     public const double IdleAfterSeconds = 5;
     public const int IdleFrameRate = 15;
 
+    /// <summary>
+    /// An idle window whose last frames were drawn exactly alike (a paused level, a panel waiting for an answer) draws
+    /// at this rate, one frame per <see cref="MaxFrameTime"/>, so the game's time still keeps pace with the clock; the
+    /// first frame that changes brings the idle rate back.
+    /// </summary>
+    public const int StillFrameRate = 10;
+    private const int StillAfterFrames = 2;
+
     // No rate asked for yet: the first frame always sets one (the benchmark leaves raylib at another before it).
     private int _fps = -1;
     private long _lastInput = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -202,7 +210,7 @@ public sealed class WindowHost : GameHost
         }
         // The game's screen is fitted inside the window; the renderer fills the margins.
         game.screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var fps = frameRateOverride ?? (IsIdle() ? IdleRate(game.screen.targetFrameRate) : game.screen.targetFrameRate);
+        var fps = frameRateOverride ?? (IsIdle() ? IdleRate(game.screen.targetFrameRate, _renderer.stillFrames) : game.screen.targetFrameRate);
         if (fps != _fps)
         {
             _fps = fps;
@@ -222,7 +230,11 @@ public sealed class WindowHost : GameHost
         return System.Diagnostics.Stopwatch.GetElapsedTime(_lastInput, now).TotalSeconds > IdleAfterSeconds;
     }
 
-    private static int IdleRate(int target) => target <= 0 ? IdleFrameRate : Math.Min(target, IdleFrameRate);
+    private static int IdleRate(int target, int stillFrames)
+    {
+        var rate = stillFrames >= StillAfterFrames ? StillFrameRate : IdleFrameRate;
+        return target <= 0 ? rate : Math.Min(target, rate);
+    }
 
     /// <summary>F12: the frame about to be drawn, the game's screen only, as a PNG in the pictures folder.</summary>
     private void TakeScreenshot()

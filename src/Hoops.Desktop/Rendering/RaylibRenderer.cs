@@ -68,6 +68,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private double _prepareSeconds;
     private uint _lastTexture;
 
+    /// <summary>Frames in a row drawn exactly as the one before (every draw's texture, place, size, turn, colour and
+    /// text): a still screen, which the window may draw less often.</summary>
+    public int stillFrames { get; private set; }
+    private ulong _signature, _lastSignature;
+
     public void Render(GameRuntime game)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -89,6 +94,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _sprites.BeginFrame();
         Raylib.BeginDrawing();
         _lastTexture = 0;
+        _signature = FnvOffset;
+        Mix(game.screen.width);
+        Mix(game.screen.height);
         // In a window of another shape the game's screen is drawn apart and framed by a calm backdrop.
         var framed = _margins.Begin(game.screen);
         Raylib.ClearBackground(camera == null ? new RlColor(0, 0, 0, 255) : Colors.ToRaylib(camera.backgroundColor.WithAlpha(1)));
@@ -100,9 +108,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (framed) _margins.End(game.screen);
         if (screenshotPath != null) TakeScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        stillFrames = _signature == _lastSignature ? stillFrames + 1 : 0;
+        _lastSignature = _signature;
         _sprites.EndFrame();
         renderSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
+
+    private const ulong FnvOffset = 14695981039346656037UL, FnvPrime = 1099511628211UL;
+
+    private void Mix(int value) => _signature = (_signature ^ (uint)value) * FnvPrime;
+    private void Mix(float value) => Mix(BitConverter.SingleToInt32Bits(value));
+    private void Mix(Vector2 v) { Mix(v.X); Mix(v.Y); }
+    private void Mix(RlColor c) => Mix(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
     private void Drew(uint texture)
     {
@@ -244,6 +261,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var normal = len > 1e-4f ? new Vector2(-dir.Y, dir.X) / len : Vector2.Zero;
             var l = _strip[i] + normal * (width / 2);
             var r = _strip[i] - normal * (width / 2);
+            Mix(l);
+            Mix(r);
+            Mix(color);
             if (i > 0)
             {
                 Rlgl.CheckRenderBatchLimit(6);
@@ -273,6 +293,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             SetBlend(Blend.Alpha);
             Raylib.DrawRectanglePro(dest, origin, rotation, Colors.ToRaylib(color));
             Drew(Rlgl.GetTextureIdDefault());
+            Mix(center);
+            Mix(new Vector2(w, h));
+            Mix(rotation);
+            Mix(Colors.ToRaylib(color));
             Filled(center.X, center.Y, w, h, blended: true);
             return;
         }
@@ -282,6 +306,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (_unknown.Add(name)) _log?.Log($"Sprite '{name}' is not in the sprite library; a placeholder is drawn");
             SetBlend(Blend.Alpha);
             Raylib.DrawRectanglePro(dest, origin, rotation, new RlColor(255, 0, 255, (int)(110 * color.a)));
+            Mix(center);
+            Mix(new Vector2(w, h));
             return;
         }
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
@@ -289,6 +315,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         SetBlend(blend);
         Raylib.DrawTexturePro(texture, source, dest, origin, rotation, Premultiplied(color));
         Drew(texture.Id);
+        Mix((int)texture.Id);
+        Mix(center);
+        Mix(new Vector2(w, h));
+        Mix(rotation);
+        Mix(Premultiplied(color));
+        Mix(flipX ? 1 : 0);
+        Mix(flipY ? 1 : 0);
         Filled(center.X, center.Y, w, h, blend != Blend.Opaque);
     }
 
@@ -362,6 +395,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var color = Colors.ToRaylib(image.color);
         Filled(topLeft.X + size.X / 2, topLeft.Y + size.Y / 2, size.X, size.Y, blended: true);
         Drew(Rlgl.GetTextureIdDefault());
+        Mix(topLeft);
+        Mix(size);
+        Mix(color);
+        Mix((int)image.shape);
         switch (image.shape)
         {
             case ImageShape.Rect:
@@ -403,6 +440,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var blockHeight = block.lines.Count * px;
         var y = row switch { 0 => topLeft.Y, 1 => topLeft.Y + (size.Y - blockHeight) / 2, _ => topLeft.Y + size.Y - blockHeight };
         var color = Colors.ToRaylib(text.color);
+        Mix(text.text.GetHashCode(StringComparison.Ordinal));
         var outline = text.outline * canvas.scaleFactor * sy;
         var outlineColor = Colors.ToRaylib(text.outlineColor, text.color.a);
         // The outline baked into an atlas of grown glyphs: one draw under the letters. Its radius is in atlas pixels,
@@ -440,6 +478,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
             DrawLine(font, block.lines[i], at, px, spacing * sy, color);
             Drew(font.Texture.Id);
+            Mix(at);
+            Mix(px);
+            Mix(color);
+            Mix(outlineColor);
         }
     }
 
