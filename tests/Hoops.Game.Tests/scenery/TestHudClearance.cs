@@ -3,7 +3,7 @@ using Hoops.Game.Tests.Gameplay;
 namespace Hoops.Game.Tests.Scenery;
 
 /// <summary>
-/// The obstacles a throw meets stand clear of the HUD on every shape: none hides behind the level's label, the pause
+/// The obstacles a throw meets, in the world levels and the daily challenges, stand clear of the HUD on every shape: none hides behind the level's label, the pause
 /// button, the ball rack or the coin counter. Worlds 3 and later are zoomed in most on a 3:4 screen (a tablet, or a
 /// landscape window's column), where the HUD's band is deepest in world units. A wall or a ceiling (taller than
 /// <see cref="Column"/>) is seen below the HUD and is left out.
@@ -21,10 +21,17 @@ public sealed class TestHudClearance
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
+        var scenes = new List<string>();
         for (var world = 1; world <= 5; world++)
             for (var part = 1; part <= 5; part++)
-                foreach (var (w, h) in new[] { (1080, 1920), (1536, 2048), (1080, 2400) })
-                    data.Add($"Level{world}.{part}", w, h);
+                scenes.Add($"Level{world}.{part}");
+        foreach (var family in new[] { "Novice", "Amateur", "Expert", "Pro" })
+            for (var n = 1; n <= 3; n++)
+                for (var part = 1; part <= 3; part++)
+                    scenes.Add($"{family}{n}.{part}");
+        foreach (var scene in scenes)
+            foreach (var (w, h) in new[] { (1080, 1920), (1536, 2048), (1080, 2400) })
+                data.Add(scene, w, h);
         return data;
     }
 
