@@ -149,4 +149,45 @@ public sealed class TestControlsLayout
                 $"{button}/Detalle is {s.X} px wide where the capsule is {2 * halfWidthThere} px wide (margin {margin} px each side)");
         }
     }
+
+    // The panels the options scene opens over itself, with the button that opens each.
+    public static TheoryData<string, string, int, int> PanelsOverTheOptions()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        foreach (var (button, panel) in new[] { ("BotonSpecialThanks", "CanvasCreditos/Panel"), ("BotonComodidad", "CanvasComodidad/Panel"), ("BotonPrivacyPolicy", "CanvasConsent/Tarjeta") })
+            foreach (var (w, h) in Shapes) data.Add(button, panel, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PanelsOverTheOptions))]
+    public void APanelOpenedOverTheOptionsHidesTheirRibbon(string button, string panel, int width, int height)
+    {
+        using var run = new GameRun(width: width, height: height).Open("MenuOpciones");
+        var (o, os) = run.host.Get("CanvasOpciones/Cinta").GetComponent<RectTransform>()!.GetScreenRect();
+        run.host.driver.Tap(button);
+        run.host.driver.RunSeconds(1.5);
+        var (r, rs) = run.host.Get(panel + "/Cinta").GetComponent<RectTransform>()!.GetScreenRect();
+        var (c, cs) = run.host.Get(panel + "/Tarjeta").GetComponent<RectTransform>()!.GetScreenRect();
+        // The card's art rounds its corners by 12 % of its shorter side.
+        var radius = MathF.Min(cs.X, cs.Y) * 0.12f;
+
+        // Half a pixel of slack: edges that meet exactly are not a gap.
+        bool InRect(Vector2 p, Vector2 at, Vector2 size) =>
+            p.X >= at.X - 0.5f && p.X <= at.X + size.X + 0.5f && p.Y >= at.Y - 0.5f && p.Y <= at.Y + size.Y + 0.5f;
+        bool InCard(Vector2 p)
+        {
+            if (!InRect(p, c, cs)) return false;
+            var nx = Math.Clamp(p.X, c.X + radius, c.X + cs.X - radius);
+            var ny = Math.Clamp(p.Y, c.Y + radius, c.Y + cs.Y - radius);
+            return Vector2.Distance(p, new Vector2(nx, ny)) <= radius + 0.5f;
+        }
+
+        for (var i = 0; i <= 20; i++)
+            for (var j = 0; j <= 10; j++)
+            {
+                var p = o + new Vector2(os.X * i / 20, os.Y * j / 10);
+                Assert.True(InRect(p, r, rs) || InCard(p), $"the options' ribbon shows at {p} beside {panel}'s ribbon {r} {rs} and card {c} {cs}");
+            }
+    }
 }
