@@ -10,6 +10,9 @@ public static class ReportTable
 {
     public static void Write(TextWriter o, IReadOnlyList<SceneReport> reports, int width, int height)
     {
+        // The drags were played on the game's screen, which a window wider than 3:4 or taller than 9:20 frames with
+        // margins; a script's fractions are of that screen too.
+        var (_, _, gameWidth, gameHeight) = Screen.Fit(width, height);
         o.Write(F($"{"scene",-12} {"grid",-13} {"scoring drag",-31} {"angle,len",-11} {"of max",6} {"flight",7}   grid flights: median (range); shares of max\n"));
         foreach (var r in reports)
         {
@@ -20,7 +23,7 @@ public static class ReportTable
             }
             var grid = F($"{r.gridHits,3}/{r.grid.Count} {r.gridShare * 100,4:0.0}%");
             var drag = r.scoring is { } s
-                ? F($"{s.drag.ToScript(width, height),-31} {s.drag,-11} {s.share * 100,5:0}% {s.flightTime,6:0.00}s")
+                ? F($"{s.drag.ToScript(gameWidth, gameHeight),-31} {s.drag,-11} {s.share * 100,5:0}% {s.flightTime,6:0.00}s")
                 : F($"{"no scoring drag found",-31} {"",-11} {"",6} {"",7}");
             var times = r.flightTimes;
             var shares = r.scoringShares;
