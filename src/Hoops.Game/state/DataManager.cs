@@ -76,6 +76,8 @@ public class DataManager : ServicioPersistente
 
         var datos = GameData.Of(this);
         SaveFile.Write(ruta, datos);
+        // The record of every value is only made for a trace that keeps it: a save comes with play (a basket, coins).
+        if (!game.trace.isRecording) return;
         game.trace.Write("save", new Dictionary<string, object?>
         {
             ["path"] = ruta,
