@@ -30,21 +30,21 @@ public sealed class EventTrigger : Component
         return error;
     }
 
-    private Action? Bind(string field, string spec, ref string? error)
+    private Action? Bind(string field, string binding, ref string? error)
     {
-        if (string.IsNullOrEmpty(spec)) return null;
-        var action = ResolveMethod(target ?? gameObject, spec, out var problem);
+        if (string.IsNullOrEmpty(binding)) return null;
+        var action = ResolveMethod(target ?? gameObject, binding, out var problem);
         if (action == null) error ??= $"{field}: {problem}";
         return action;
     }
 
     /// <summary>Finds a public parameterless method by name on one of the object's components.</summary>
-    internal static Action? ResolveMethod(GameObject obj, string spec, out string problem)
+    internal static Action? ResolveMethod(GameObject obj, string binding, out string problem)
     {
         string? typeName = null;
-        var method = spec;
-        var dot = spec.LastIndexOf('.');
-        if (dot > 0) { typeName = spec[..dot]; method = spec[(dot + 1)..]; }
+        var method = binding;
+        var dot = binding.LastIndexOf('.');
+        if (dot > 0) { typeName = binding[..dot]; method = binding[(dot + 1)..]; }
         foreach (var c in obj.components)
         {
             if (typeName != null && c.GetType().Name != typeName) continue;
