@@ -7,8 +7,9 @@ namespace Hoops.Engine;
 public sealed class AudioSystem
 {
     private readonly float[] _groupVolumes = [1f, 1f];
-    // Sources with a voice, so a group's new volume reaches what is sounding now.
-    private readonly List<AudioSource> _voiced = new();
+    // Sources with a voice, so a group's new volume reaches what is sounding now. Room for as many as the devices
+    // have voices, so a sound starting in play does not grow it.
+    private readonly List<AudioSource> _voiced = new(16);
     private float _volume = 1f;
     private bool _pause;
     private bool _held;

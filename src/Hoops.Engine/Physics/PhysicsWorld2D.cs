@@ -28,6 +28,7 @@ public sealed class PhysicsWorld2D : IDisposable
         // Gravity is applied per body, so each can have its own scale.
         _world = new World(new AVector2(0, 0));
         ContinuousStep.TakeOver();
+        WorldPools.Fill(_world);
         _bounce = new BounceThreshold(this);
         _world.ContactManager.PreSolve = _bounce.PreSolve;
         _contacts = new ContactTracker(game);
