@@ -38,7 +38,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _log = log;
         _sprites = sprites ?? new SpriteCache(log);
         _fonts = new FontSet(log);
+        _lookAhead = new SceneLookAhead(_sprites.painter);
     }
+
+    private readonly SceneLookAhead _lookAhead;
+
+    /// <summary>What paints the sprites of the scenes ahead while this one shows.</summary>
+    public SceneLookAhead lookAhead => _lookAhead;
 
     public FontSet fonts => _fonts;
     public SpriteCache sprites => _sprites;
@@ -92,6 +98,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _prepareSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(preparing).TotalSeconds;
         }
         _sprites.BeginFrame();
+        _lookAhead.Update(game, _sprites);
         Raylib.BeginDrawing();
         _lastTexture = 0;
         _signature = FnvOffset;

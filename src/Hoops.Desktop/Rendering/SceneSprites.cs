@@ -13,16 +13,38 @@ namespace Hoops.Desktop.Rendering;
 public sealed class SceneSprites
 {
     private readonly List<(Component target, string sprite)> _animated = new();
+    private SpriteCache? _cache;
+    private FontSet? _fonts;
+    private Dictionary<Text, TextBlock>? _texts;
+    private List<(string sprite, float width, float height)>? _found;
 
     /// <param name="texts">The renderer's layouts by text: one is made here for every text of the scene, shown yet or
     /// not, so a panel's first frame makes none.</param>
     public void Prepare(GameRuntime game, Camera? camera, SpriteCache cache, FontSet fonts, Dictionary<Text, TextBlock> texts)
     {
-        var pixelsPerUnit = camera == null ? 0 : game.screen.height / camera.viewHeight;
-        foreach (var root in game.AllRoots()) Walk(root.transform, pixelsPerUnit, cache, fonts, texts);
+        (_cache, _fonts, _texts) = (cache, fonts, texts);
+        try { Walk(game, camera); }
+        finally { (_cache, _fonts, _texts) = (null, null, null); }
     }
 
-    private void Walk(Transform t, float pixelsPerUnit, SpriteCache cache, FontSet fonts, Dictionary<Text, TextBlock> texts)
+    /// <summary>The texture sizes a scene would ask for, with no renderer: a scene built ahead on a worker lists them
+    /// so they can be painted before it shows.</summary>
+    public void Collect(GameRuntime game, Camera? camera, List<(string sprite, float width, float height)> into)
+    {
+        _found = into;
+        try { Walk(game, camera); }
+        finally { _found = null; }
+    }
+
+    private void Walk(GameRuntime game, Camera? camera)
+    {
+        var pixelsPerUnit = camera == null ? 0 : game.screen.height / camera.viewHeight;
+        foreach (var root in game.AllRoots()) Walk(root.transform, pixelsPerUnit);
+    }
+
+    private bool Knows(string sprite) => _cache?.Knows(sprite) ?? SpriteLibrary.Has(sprite);
+
+    private void Walk(Transform t, float pixelsPerUnit)
     {
         var components = t.gameObject.GetAllComponents();
         for (var i = 0; i < components.Count; i++)
@@ -30,37 +52,38 @@ public sealed class SceneSprites
             switch (components[i])
             {
                 case SpriteRenderer s when pixelsPerUnit > 0 && s.sprite.Length > 0:
-                    Prepare(cache, s.sprite, Size(s, pixelsPerUnit));
+                    Prepare(s.sprite, Size(s, pixelsPerUnit));
                     break;
-                case Text text when text.rectTransform?.FindCanvas() is { } canvas:
-                    fonts.Prepare(text.drawnFontSize * canvas.scaleFactor);
-                    if (!texts.ContainsKey(text)) texts[text] = new TextBlock();
+                case Text text when _fonts != null && text.rectTransform?.FindCanvas() is { } canvas:
+                    _fonts.Prepare(text.drawnFontSize * canvas.scaleFactor);
+                    if (!_texts!.ContainsKey(text)) _texts[text] = new TextBlock();
                     break;
                 case Image image when image.sprite.Length > 0:
-                    Prepare(cache, image.sprite, Size(image, image.sprite, cache));
+                    Prepare(image.sprite, Size(image, image.sprite));
                     break;
-                case ParticleSystem p when pixelsPerUnit > 0 && cache.Knows(p.sprite):
+                case ParticleSystem p when pixelsPerUnit > 0 && Knows(p.sprite):
                     var aspect = SpriteLibrary.Aspect(p.sprite);
-                    Prepare(cache, p.sprite, new Vector2(p.sizeMax * aspect, p.sizeMax) * pixelsPerUnit);
+                    Prepare(p.sprite, new Vector2(p.sizeMax * aspect, p.sizeMax) * pixelsPerUnit);
                     break;
                 case Animator animator:
                     _animated.Clear();
                     animator.CollectSprites(_animated);
                     foreach (var (target, sprite) in _animated)
                     {
-                        if (target is SpriteRenderer r && pixelsPerUnit > 0) Prepare(cache, sprite, Size(r, pixelsPerUnit));
-                        else if (target is Image im) Prepare(cache, sprite, Size(im, sprite, cache));
+                        if (target is SpriteRenderer r && pixelsPerUnit > 0) Prepare(sprite, Size(r, pixelsPerUnit));
+                        else if (target is Image im) Prepare(sprite, Size(im, sprite));
                     }
                     break;
             }
         }
-        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit, cache, fonts, texts);
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit);
     }
 
-    private static void Prepare(SpriteCache cache, string sprite, Vector2 size)
+    private void Prepare(string sprite, Vector2 size)
     {
         var fit = Fit(size.X, size.Y);
-        cache.Prepare(sprite, size.X * fit, size.Y * fit);
+        if (_cache != null) _cache.Prepare(sprite, size.X * fit, size.Y * fit);
+        else if (Knows(sprite) && size.X * fit >= 0.5f && size.Y * fit >= 0.5f) _found?.Add((sprite, size.X * fit, size.Y * fit));
     }
 
     /// <summary>A sprite larger than a texture may be is painted smaller at its own aspect, never squeezed on one side:
@@ -74,12 +97,12 @@ public sealed class SceneSprites
         return new Vector2(MathF.Abs(s.size.X * scale.X * pixelsPerUnit), MathF.Abs(s.size.Y * scale.Y * pixelsPerUnit));
     }
 
-    private static Vector2 Size(Image image, string sprite, SpriteCache cache)
+    private Vector2 Size(Image image, string sprite)
     {
         var rt = image.rectTransform;
         if (rt == null) return Vector2.Zero;
         var (_, size) = rt.GetScreenRect();
-        return image.preserveAspect && cache.Knows(sprite) ? Fitted(size, SpriteLibrary.Aspect(sprite)) : size;
+        return image.preserveAspect && Knows(sprite) ? Fitted(size, SpriteLibrary.Aspect(sprite)) : size;
     }
 
     /// <summary>The largest box of the sprite's aspect inside <paramref name="size"/>.</summary>

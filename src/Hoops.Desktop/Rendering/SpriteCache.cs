@@ -25,6 +25,8 @@ public sealed class SpriteCache : IDisposable
     private const int EvictAfterFrames = 600;
     /// <summary>Uploads per frame beyond what is needed at once stop after this many bytes, so no frame stalls on them.</summary>
     private const long UploadBytesPerFrame = 8L << 20;
+    /// <summary>Nor beyond this much of a frame's time: a software renderer copies each texture, a big one in milliseconds.</summary>
+    private const double UploadSecondsPerFrame = 0.002;
 
     private sealed class Entry
     {
@@ -110,11 +112,17 @@ public sealed class SpriteCache : IDisposable
     /// <summary>True when the sprite exists and could be painted.</summary>
     public bool Knows(string name) => SpriteLibrary.Has(name) && !_broken.Contains(name);
 
-    private SpriteKey KeyOf(string name, float pixelWidth, float pixelHeight)
+    private SpriteKey KeyOf(string name, float pixelWidth, float pixelHeight) => KeyOf(name, pixelWidth, pixelHeight, _inkStep);
+
+    /// <summary>The texture a sprite shown at this size with this ink (<see cref="inkStep"/>) is painted as.</summary>
+    public static SpriteKey KeyOf(string name, float pixelWidth, float pixelHeight, int inkStep)
     {
         var (w, h) = TextureSize(pixelWidth, pixelHeight);
-        return new SpriteKey(name, w, h, _inkStep);
+        return new SpriteKey(name, w, h, inkStep);
     }
+
+    /// <summary><see cref="lineScale"/> in the steps sprite keys keep.</summary>
+    public int inkStep => _inkStep;
 
     /// <summary>A new scene: what the old one asked for may be freed again.</summary>
     public void BeginScene() => _prepared.Clear();
@@ -174,7 +182,7 @@ public sealed class SpriteCache : IDisposable
         return best;
     }
 
-    /// <summary>Uploads finished paintings, up to a few megabytes a frame; called as a frame begins.</summary>
+    /// <summary>Uploads finished paintings, up to a few megabytes and milliseconds a frame; called as a frame begins.</summary>
     public void BeginFrame()
     {
         if (_pending.Count == 0) return;
@@ -192,6 +200,8 @@ public sealed class SpriteCache : IDisposable
             var job = _pending[key];
             _pending.Remove(key);
             Upload(job.GetAwaiter().GetResult());
+            // The rest wait for the next frame once this one has spent its share on uploads.
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(uploading).TotalSeconds >= UploadSecondsPerFrame) break;
         }
         _keys.Clear();
         waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(uploading).TotalSeconds;

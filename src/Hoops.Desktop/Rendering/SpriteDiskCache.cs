@@ -77,6 +77,12 @@ public sealed class SpriteDiskCache
         }
     }
 
+    /// <summary>True when a file for the sprite is in place (it is checked only as it is read).</summary>
+    public bool Has(SpriteKey key) => File.Exists(PathOf(key));
+
+    /// <summary>False once a write failed: nothing painted now is kept.</summary>
+    public bool writable => Volatile.Read(ref _complained) == 0;
+
     /// <summary>Keeps a painted sprite for later runs: written aside and renamed into place, so a reader never sees half a file.</summary>
     public void Write(SpriteKey key, byte[] pixels, bool opaque)
     {

@@ -18,6 +18,17 @@ public sealed class SpritePainter(SpriteDiskCache? disk, ILog? log)
 
     public Task<PaintedSprite> Start(SpriteKey key) => Task.Run(() => Paint(key));
 
+    /// <summary>
+    /// Paints a sprite a later scene will ask for into the disk cache only, on the calling thread, unless it is there
+    /// already: that scene then reads it instead of painting. False when there is no cache to keep it in.
+    /// </summary>
+    public bool PaintAhead(SpriteKey key)
+    {
+        if (disk == null || !disk.writable) return false;
+        if (!disk.Has(key)) Paint(key).Release();
+        return true;
+    }
+
     /// <summary>Paints one sprite on the calling thread.</summary>
     public PaintedSprite Paint(SpriteKey key)
     {

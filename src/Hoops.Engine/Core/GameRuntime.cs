@@ -196,6 +196,15 @@ public sealed class GameRuntime : IDisposable
 
     public bool isSceneLoadPending => _pendingScene != null;
 
+    /// <summary>The scenes the current one may lead to (its data names them, or its code expects them), compiled on
+    /// workers while it plays; <see cref="scenesAheadVersion"/> changes with the list.</summary>
+    public IReadOnlyCollection<string> scenesAhead => loader.scenesAhead;
+    public int scenesAheadVersion => loader.aheadVersion;
+
+    /// <summary>Says the current scene may lead to <paramref name="name"/> though its data does not name it (a level
+    /// chosen in code), so that scene is readied ahead as the named ones are.</summary>
+    public void ExpectScene(string name) => loader.Expect(name);
+
     /// <summary>
     /// Loads a scene right now, between frames (hosts use this for the first scene). The new scene is built and checked
     /// before the old one goes, so a broken or unknown scene is logged and the current scene stays.

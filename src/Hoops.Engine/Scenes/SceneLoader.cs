@@ -47,8 +47,30 @@ internal sealed class SceneLoader
             _planOrder.Enqueue(name);
         }
         var roots = plan.Build(_game, _structure);
+        _ahead.Clear();
+        foreach (var named in plan.sceneNames)
+            if (named != name) _ahead.Add(named);
+        aheadVersion++;
         PrepareNamedScenes(plan);
         return roots;
+    }
+
+    private readonly HashSet<string> _ahead = new(StringComparer.Ordinal);
+
+    /// <summary>The scenes the last one built may lead to: those its data names and those its code said it expects.
+    /// Compiled ahead here; a renderer may ready their pictures too.</summary>
+    public IReadOnlyCollection<string> scenesAhead => _ahead;
+
+    /// <summary>Changes whenever <see cref="scenesAhead"/> does.</summary>
+    public int aheadVersion { get; private set; }
+
+    /// <summary>A scene the current one may lead to that its data does not name (a level chosen in code): it is
+    /// compiled ahead and listed in <see cref="scenesAhead"/>. An unknown name is ignored.</summary>
+    public void Expect(string name)
+    {
+        if (!_game.content.IsSceneName(name) || !_ahead.Add(name)) return;
+        aheadVersion++;
+        PrepareAhead(name);
     }
 
     private string FileOf(string scene) => _game.content.Relative(_game.content.ScenePath(scene));
@@ -60,18 +82,20 @@ internal sealed class SceneLoader
     /// </summary>
     private void PrepareNamedScenes(ScenePlan plan)
     {
-        foreach (var name in plan.sceneNames)
+        foreach (var name in plan.sceneNames) PrepareAhead(name);
+    }
+
+    private void PrepareAhead(string name)
+    {
+        if (_plans.ContainsKey(name) || _preparing.ContainsKey(name)) return;
+        var root = _game.content.root;
+        var types = _game.types;
+        var file = FileOf(name);
+        _preparing[name] = Task.Run(() =>
         {
-            if (_plans.ContainsKey(name) || _preparing.ContainsKey(name)) continue;
-            var root = _game.content.root;
-            var types = _game.types;
-            var file = FileOf(name);
-            _preparing[name] = Task.Run(() =>
-            {
-                var content = new ContentStore(root);
-                return new Compiler(content, types, file).Compile(content.Read(content.ScenePath(name)));
-            });
-        }
+            var content = new ContentStore(root);
+            return new Compiler(content, types, file).Compile(content.Read(content.ScenePath(name)));
+        });
     }
 
     /// <summary>The plan a worker compiled for this scene, once it is done; null when none was started or it failed

@@ -56,6 +56,8 @@ public class SeleccionMundoController : Behaviour
 
     private void MostrarMundo()
     {
+        // The level the play button leads to is readied while the menu shows.
+        game.ExpectScene(BotonIniciarJuegoController.PrimerNivel(mundoSeleccionado));
         if (_textMundo != null) _textMundo.text = "WORLD " + mundoSeleccionado.ToString(CultureInfo.InvariantCulture);
     }
 }
