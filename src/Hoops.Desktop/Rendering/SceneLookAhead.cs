@@ -3,12 +3,13 @@ using Hoops.Engine;
 namespace Hoops.Desktop.Rendering;
 
 /// <summary>
-/// Paints, while a scene shows, the sprites of the scenes it may lead to (the level its play button starts, a level's
-/// next one) into the disk cache, so the first frames of the next scene read them instead of painting them on every
-/// core at once. Each such scene is built in a game of its own on one worker, with no window, sound or data folder,
+/// Paints, while a scene shows, the sprites of the scenes its code expects to lead to (the level the menu's play button
+/// starts) into the disk cache, so the first frames of that scene read them instead of painting them on every core at
+/// once. Each such scene is built in a game of its own on one worker, with no window, sound or data folder,
 /// at the window's screen size, and run for a frame so its components have chosen their sprites; the sprites it would
 /// ask for are painted one after another, which leaves the other cores to the scene that shows. It starts only once
-/// the current scene's own paintings are done.
+/// the current scene's own paintings are done. Building a scene ahead makes garbage, and a collection while it lives
+/// stops the frame that shows, so a level (where the player throws) looks ahead at nothing.
 /// </summary>
 public sealed class SceneLookAhead(SpritePainter painter)
 {
@@ -22,12 +23,12 @@ public sealed class SceneLookAhead(SpritePainter painter)
     /// <summary>Called every frame: starts painting ahead when the scene, its list of scenes ahead or the screen changed.</summary>
     public void Update(GameRuntime game, SpriteCache cache)
     {
-        if (game.scenesAheadVersion == _version && game.sceneLoadCount == _sceneLoads && game.screen.width == _width
+        if (game.expectedScenesVersion == _version && game.sceneLoadCount == _sceneLoads && game.screen.width == _width
             && game.screen.height == _height && cache.inkStep == _ink) return;
         if (cache.pendingCount > 0 || _job is { IsCompleted: false }) return;
-        (_version, _sceneLoads, _width, _height, _ink) = (game.scenesAheadVersion, game.sceneLoadCount, game.screen.width, game.screen.height, cache.inkStep);
+        (_version, _sceneLoads, _width, _height, _ink) = (game.expectedScenesVersion, game.sceneLoadCount, game.screen.width, game.screen.height, cache.inkStep);
         List<string>? scenes = null;
-        foreach (var name in game.scenesAhead)
+        foreach (var name in game.expectedScenes)
             if (_done.Add((name, _width, _height, _ink))) (scenes ??= new()).Add(name);
         if (scenes == null) return;
         var options = new GameOptions { contentRoot = game.options.contentRoot, screenWidth = _width, screenHeight = _height };

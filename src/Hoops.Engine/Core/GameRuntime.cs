@@ -196,13 +196,13 @@ public sealed class GameRuntime : IDisposable
 
     public bool isSceneLoadPending => _pendingScene != null;
 
-    /// <summary>The scenes the current one may lead to (its data names them, or its code expects them), compiled on
-    /// workers while it plays; <see cref="scenesAheadVersion"/> changes with the list.</summary>
-    public IReadOnlyCollection<string> scenesAhead => loader.scenesAhead;
-    public int scenesAheadVersion => loader.aheadVersion;
+    /// <summary>The scenes the current one's code said it may lead to (<see cref="ExpectScene"/>), compiled on workers
+    /// while it plays; <see cref="expectedScenesVersion"/> changes with the list.</summary>
+    public IReadOnlyCollection<string> expectedScenes => loader.expected;
+    public int expectedScenesVersion => loader.aheadVersion;
 
-    /// <summary>Says the current scene may lead to <paramref name="name"/> though its data does not name it (a level
-    /// chosen in code), so that scene is readied ahead as the named ones are.</summary>
+    /// <summary>Says the current scene may lead to <paramref name="name"/> (a level chosen in code), so that scene is
+    /// compiled ahead, as the scenes its data names are, and a renderer may paint its pictures while this one shows.</summary>
     public void ExpectScene(string name) => loader.Expect(name);
 
     /// <summary>

@@ -47,28 +47,26 @@ internal sealed class SceneLoader
             _planOrder.Enqueue(name);
         }
         var roots = plan.Build(_game, _structure);
-        _ahead.Clear();
-        foreach (var named in plan.sceneNames)
-            if (named != name) _ahead.Add(named);
+        _expected.Clear();
         aheadVersion++;
         PrepareNamedScenes(plan);
         return roots;
     }
 
-    private readonly HashSet<string> _ahead = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _expected = new(StringComparer.Ordinal);
 
-    /// <summary>The scenes the last one built may lead to: those its data names and those its code said it expects.
-    /// Compiled ahead here; a renderer may ready their pictures too.</summary>
-    public IReadOnlyCollection<string> scenesAhead => _ahead;
+    /// <summary>The scenes the code of the last scene built said it may lead to (<see cref="Expect"/>); a renderer may
+    /// ready their pictures while it shows.</summary>
+    public IReadOnlyCollection<string> expected => _expected;
 
-    /// <summary>Changes whenever <see cref="scenesAhead"/> does.</summary>
+    /// <summary>Changes whenever <see cref="expected"/> does.</summary>
     public int aheadVersion { get; private set; }
 
     /// <summary>A scene the current one may lead to that its data does not name (a level chosen in code): it is
-    /// compiled ahead and listed in <see cref="scenesAhead"/>. An unknown name is ignored.</summary>
+    /// compiled ahead as the named ones are, and listed in <see cref="expected"/>. An unknown name is ignored.</summary>
     public void Expect(string name)
     {
-        if (!_game.content.IsSceneName(name) || !_ahead.Add(name)) return;
+        if (!_game.content.IsSceneName(name) || !_expected.Add(name)) return;
         aheadVersion++;
         PrepareAhead(name);
     }

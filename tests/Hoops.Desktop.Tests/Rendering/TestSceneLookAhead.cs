@@ -6,9 +6,8 @@ using Hoops.Game.Flow;
 namespace Hoops.Desktop.Tests.Rendering;
 
 /// <summary>
-/// While a scene shows, the scenes it leads to are painted ahead into the disk cache: the level the menu's play
-/// button starts (a world chosen in code, not named in the menu's data) and a level's next one, so their first
-/// frames read their sprites instead of painting them.
+/// While the menu shows, the level its play button starts (a world chosen in code, not named in the menu's data) is
+/// painted ahead into the disk cache, so the level's first frames read their sprites instead of painting them.
 /// </summary>
 public sealed class TestSceneLookAhead : IDisposable
 {
@@ -59,15 +58,14 @@ public sealed class TestSceneLookAhead : IDisposable
     }
 
     [Theory]
-    [InlineData("MenuPrincipal", 0, "Level1.1", "")]
-    [InlineData("MenuPrincipal", 1, "Level2.1", "")]
-    [InlineData("Level1.1", 0, "Level1.2", "Level1.1")]
-    public void TheScenesAheadAreWhereItLeadsNeverItself(string scene, int worldsOn, string ahead, string never)
+    [InlineData("MenuPrincipal", 0, "Level1.1")]
+    [InlineData("MenuPrincipal", 1, "Level1.1 Level2.1")]
+    [InlineData("Level1.1", 0, "")]
+    public void TheScenesExpectedAreThoseThePlayButtonMayStart(string scene, int worldsOn, string expected)
     {
         using var host = Host(scene);
         var selector = host.game.FindObjectOfType<SeleccionMundoController>();
         for (var i = 0; i < worldsOn; i++) selector!.AsignarMundoSiguiente();
-        Assert.Contains(ahead, host.game.scenesAhead);
-        Assert.DoesNotContain(never, host.game.scenesAhead);
+        Assert.Equal(expected, string.Join(' ', host.game.expectedScenes.Order(StringComparer.Ordinal)));
     }
 }
