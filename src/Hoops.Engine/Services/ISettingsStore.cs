@@ -5,6 +5,12 @@ public interface ISettingsStore
 {
     int GetInt(string key);
     void SetInt(string key, int value);
+
+    /// <summary>Sets several keys at once: a store that writes through keeps them in one write, all or none.</summary>
+    void SetInts(ReadOnlySpan<(string key, int value)> values)
+    {
+        foreach (var (key, value) in values) SetInt(key, value);
+    }
     bool HasKey(string key);
     IReadOnlyDictionary<string, int> all { get; }
 }

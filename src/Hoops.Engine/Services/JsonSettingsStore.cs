@@ -54,9 +54,12 @@ public sealed class JsonSettingsStore : ISettingsStore
     public bool HasKey(string key) => _values.ContainsKey(key);
     public IReadOnlyDictionary<string, int> all => _values;
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInts([(key, value)]);
+
+    /// <summary>One write for all of them: a first launch sets several defaults, and each write waits for the disk.</summary>
+    public void SetInts(ReadOnlySpan<(string key, int value)> values)
     {
-        _values[key] = value;
+        foreach (var (key, value) in values) _values[key] = value;
         if (_inMemoryOnly) return;
         try
         {

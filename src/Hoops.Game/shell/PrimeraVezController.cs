@@ -21,12 +21,14 @@ public class PrimeraVezController : Behaviour
         var ajustes = game.settings;
         if (ajustes.GetInt(Preferencias.PrimeraVez) == 0)
         {
-            // "primeraVez" goes last, so an interrupted first run starts over next time.
-            ajustes.SetInt(Preferencias.PrimeraVezConsent, 0);
-            ajustes.SetInt(Preferencias.Consent, 0);
-            ajustes.SetInt(Preferencias.MusicaActivada, 0);
-            ajustes.SetInt(Preferencias.Idioma, 0);
-            ajustes.SetInt(Preferencias.PrimeraVez, 1);
+            // One write, all or none: an interrupted first run finds no "primeraVez" and starts over next time.
+            ajustes.SetInts([
+                (Preferencias.PrimeraVezConsent, 0),
+                (Preferencias.Consent, 0),
+                (Preferencias.MusicaActivada, 0),
+                (Preferencias.Idioma, 0),
+                (Preferencias.PrimeraVez, 1),
+            ]);
             game.analytics.CustomEvent("Nivel", new Dictionary<string, int> { ["level"] = 1 });
             game.analytics.CustomEvent("Rango", new Dictionary<string, int> { ["rango"] = 0 });
         }

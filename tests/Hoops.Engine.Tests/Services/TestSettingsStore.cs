@@ -41,6 +41,21 @@ public class TestSettingsStore : IDisposable
         Assert.False(File.Exists(settingsPath + ".tmp"));
     }
 
+    [Fact]
+    public void SeveralValuesSetAtOnceAreOnDiskTogetherWhenTheCallReturns()
+    {
+        var store = Open();
+        store.SetInt("volumen", 4);
+        ISettingsStore asService = store;
+        asService.SetInts([("consent", 0), ("idioma", 2), ("volumen", 7), ("primeraVez", 1)]);
+        Assert.Equal("""{"consent":0,"idioma":2,"primeraVez":1,"volumen":7}""", File.ReadAllText(settingsPath));
+        Assert.Equal(7, Open().GetInt("volumen"));
+        // A store that keeps nothing on disk takes them one by one.
+        ISettingsStore memory = new MemorySettingsStore();
+        memory.SetInts([("idioma", 2), ("primeraVez", 1)]);
+        Assert.Equal((2, 1), (memory.GetInt("idioma"), memory.GetInt("primeraVez")));
+    }
+
     public static TheoryData<string> DamagedContents() => [.. Damaged.Keys];
 
     private static readonly Dictionary<string, byte[]> Damaged = new()
