@@ -135,7 +135,13 @@ public abstract class Collider2D : Component
         for (var i = 0; i < _fixtures.Count; i++)
         {
             var f = _fixtures[i];
-            f.IsSensor = isTrigger;
+            if (f.IsSensor != isTrigger)
+            {
+                f.IsSensor = isTrigger;
+                // Triggers have no contacts in the library (TriggerContacts tells their touches): a shape that turns
+                // into one drops its contacts, one that stops being one gets them.
+                if (f.Body?.World != null) Refilter(f);
+            }
             f.Friction = friction;
             f.Restitution = bounciness;
         }
@@ -182,4 +188,7 @@ public abstract class Collider2D : Component
         attached = null;
         listedIn = null;
     }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "Refilter")]
+    private static extern void Refilter(Fixture fixture);
 }

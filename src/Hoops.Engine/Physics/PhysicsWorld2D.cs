@@ -17,6 +17,7 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly List<Joint2D> _joints = new();
     private readonly ContactTracker _contacts;
     private readonly TriggerSweep _sweep = new();
+    private readonly TriggerContacts _triggers = new();
     private readonly ContinuousStep _continuous = new();
     private readonly BounceThreshold _bounce;
     private Body? _ground;
@@ -31,6 +32,7 @@ public sealed class PhysicsWorld2D : IDisposable
         WorldPools.Fill(_world);
         _bounce = new BounceThreshold(this);
         _world.ContactManager.PreSolve = _bounce.PreSolve;
+        _world.ContactManager.ContactFilter = TriggerContacts.Solid;
         _contacts = new ContactTracker(game);
     }
 
@@ -109,6 +111,7 @@ public sealed class PhysicsWorld2D : IDisposable
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Prepare();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(gravity, dt);
+        _triggers.Find(_colliders, _contacts);
         _world.Step(dt);
         _continuous.Run(_world, dt);
         stepCount++;
@@ -121,6 +124,7 @@ public sealed class PhysicsWorld2D : IDisposable
             if (!c.IsTouching) continue;
             if (c.FixtureA.Tag is Collider2D a && c.FixtureB.Tag is Collider2D b) _contacts.Touch(a, b);
         }
+        _triggers.Report(_contacts);
         _sweep.Run(_bodies, _colliders, _contacts);
         stepSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
         _contacts.Dispatch();
@@ -223,6 +227,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _colliders.Clear();
         _joints.Clear();
         _contacts.Clear();
+        _triggers.Clear();
         _world.Clear();
     }
 
