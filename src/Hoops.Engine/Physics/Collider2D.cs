@@ -139,8 +139,13 @@ public abstract class Collider2D : Component
             {
                 f.IsSensor = isTrigger;
                 // Triggers have no contacts in the library (TriggerContacts tells their touches): a shape that turns
-                // into one drops its contacts, one that stops being one gets them.
-                if (f.Body?.World != null) Refilter(f);
+                // into one drops its contacts, one that stops being one gets them before the next step, so a body
+                // inside it touches on without a gap.
+                if (f.Body?.World is { } w)
+                {
+                    Refilter(f);
+                    FindNewContacts(w.ContactManager);
+                }
             }
             f.Friction = friction;
             f.Restitution = bounciness;
@@ -191,4 +196,7 @@ public abstract class Collider2D : Component
 
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "Refilter")]
     private static extern void Refilter(Fixture fixture);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "FindNewContacts")]
+    private static extern void FindNewContacts(ContactManager manager);
 }
