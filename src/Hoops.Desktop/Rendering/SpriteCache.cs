@@ -26,7 +26,7 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Uploads per frame beyond what is needed at once stop after this many bytes, so no frame stalls on them.</summary>
     private const long UploadBytesPerFrame = 8L << 20;
     /// <summary>Nor beyond this much of a frame's time: a software renderer copies each texture, a big one in milliseconds.</summary>
-    private const double UploadSecondsPerFrame = 0.002;
+    private const double UploadSecondsPerFrame = 0.001;
 
     private sealed class Entry
     {
