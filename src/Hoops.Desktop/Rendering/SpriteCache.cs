@@ -27,6 +27,9 @@ public sealed class SpriteCache : IDisposable
     private const long UploadBytesPerFrame = 8L << 20;
     /// <summary>Nor beyond this much of a frame's time: a software renderer copies each texture, a big one in milliseconds.</summary>
     private const double UploadSecondsPerFrame = 0.001;
+    /// <summary>A larger painting goes up in bands of rows of about this size, over as many frames as it takes: a
+    /// full-screen panel at 1080x1920 is megabytes, many times a frame's share in one copy.</summary>
+    private const int BandBytes = 256 << 10;
 
     private sealed class Entry
     {
@@ -45,6 +48,10 @@ public sealed class SpriteCache : IDisposable
     private readonly SpritePainter _painter;
     private readonly ILog? _log;
     private int _frame, _inkStep = SpriteKey.InkSteps;
+    // The painting going up band by band, its texture and the rows up so far; not drawn until whole.
+    private PaintedSprite? _banded;
+    private uint _bandTexture;
+    private int _bandRows;
 
     public SpriteCache(ILog? log, SpritePainter? painter = null)
     {
@@ -146,6 +153,8 @@ public sealed class SpriteCache : IDisposable
         opaque = false;
         if (!Knows(name)) return false;
         var key = KeyOf(name, pixelWidth, pixelHeight);
+        // Asked for before its bands are all up: the rest goes up now.
+        if (_banded != null && _banded.key == key) UploadBands(long.MaxValue);
         if (!_textures.TryGetValue(key, out var e))
         {
             if (!_pending.TryGetValue(key, out var job)) _pending[key] = job = _painter.Start(key);
@@ -185,7 +194,17 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Uploads finished paintings, up to a few megabytes and milliseconds a frame; called as a frame begins.</summary>
     public void BeginFrame()
     {
-        if (_pending.Count == 0) return;
+        if (_pending.Count == 0 && _banded == null) return;
+        var uploading = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_banded != null)
+        {
+            UploadBands(uploading);
+            if (_banded != null)
+            {
+                waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(uploading).TotalSeconds;
+                return;
+            }
+        }
         long bytes = 0;
         foreach (var (key, job) in _pending)
         {
@@ -194,17 +213,53 @@ public sealed class SpriteCache : IDisposable
             bytes += key.byteCount;
             if (bytes >= UploadBytesPerFrame) break;
         }
-        var uploading = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var key in _keys)
         {
             var job = _pending[key];
             _pending.Remove(key);
-            Upload(job.GetAwaiter().GetResult());
+            var painted = job.GetAwaiter().GetResult();
+            if (painted.pixels != null && key.byteCount > BandBytes && !_textures.ContainsKey(key))
+            {
+                StartBands(painted);
+                UploadBands(uploading);
+                break;
+            }
+            Upload(painted);
             // The rest wait for the next frame once this one has spent its share on uploads.
             if (System.Diagnostics.Stopwatch.GetElapsedTime(uploading).TotalSeconds >= UploadSecondsPerFrame) break;
         }
         _keys.Clear();
         waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(uploading).TotalSeconds;
+    }
+
+    private unsafe void StartBands(PaintedSprite painted)
+    {
+        _banded = painted;
+        _bandRows = 0;
+        _bandTexture = Rlgl.LoadTexture(null, painted.key.width, painted.key.height, PixelFormat.UncompressedR8G8B8A8, 1);
+    }
+
+    /// <summary>Uploads bands of the banded painting until the frame's share is spent (from <paramref name="started"/>,
+    /// a timestamp; long.MaxValue: all of it), and makes it a texture once whole.</summary>
+    private unsafe void UploadBands(long started)
+    {
+        var painted = _banded!;
+        var key = painted.key;
+        var rowsPerBand = Math.Max(1, BandBytes / (key.width * 4));
+        fixed (byte* p = painted.pixels)
+        {
+            while (_bandRows < key.height)
+            {
+                var rows = Math.Min(rowsPerBand, key.height - _bandRows);
+                Rlgl.UpdateTexture(_bandTexture, 0, _bandRows, key.width, rows, PixelFormat.UncompressedR8G8B8A8, p + (long)_bandRows * key.width * 4);
+                _bandRows += rows;
+                if (started != long.MaxValue && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds >= UploadSecondsPerFrame) break;
+            }
+        }
+        if (_bandRows < key.height) return;
+        _banded = null;
+        painted.Release();
+        Register(key, _bandTexture, painted.opaque);
     }
 
     private unsafe Entry? Upload(PaintedSprite painted)
@@ -223,10 +278,15 @@ public sealed class SpriteCache : IDisposable
         uint id;
         fixed (byte* p = painted.pixels) id = Rlgl.LoadTexture(p, key.width, key.height, PixelFormat.UncompressedR8G8B8A8, 1);
         painted.Release();
+        return Register(key, id, painted.opaque);
+    }
+
+    private Entry Register(SpriteKey key, uint id, bool opaque)
+    {
         var texture = new Texture2D { Id = id, Width = key.width, Height = key.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        var e = new Entry { texture = texture, opaque = painted.opaque, width = key.width, height = key.height, lastUsed = _frame };
+        var e = new Entry { texture = texture, opaque = opaque, width = key.width, height = key.height, lastUsed = _frame };
         _textures[key] = e;
         if (!_byName.TryGetValue(key.name, out var sizes)) _byName[key.name] = sizes = new List<Entry>();
         sizes.Add(e);
@@ -258,5 +318,11 @@ public sealed class SpriteCache : IDisposable
         foreach (var job in _pending.Values)
             if (job.IsCompletedSuccessfully) job.Result.Release();
         _pending.Clear();
+        if (_banded != null)
+        {
+            Rlgl.UnloadTexture(_bandTexture);
+            _banded.Release();
+            _banded = null;
+        }
     }
 }
