@@ -33,9 +33,13 @@ public sealed class SceneLookAhead(SpritePainter painter)
         if (scenes == null) return;
         var options = new GameOptions { contentRoot = game.options.contentRoot, screenWidth = _width, screenHeight = _height };
         options.componentAssemblies.AddRange(game.options.componentAssemblies);
-        var ink = _ink;
-        _job = Task.Factory.StartNew(() => PaintAhead(scenes, options, ink), TaskCreationOptions.LongRunning);
+        _job = StartPainting(scenes, options, _ink);
     }
+
+    // The lambda's captures live in this method of their own: captured in Update, they would make a closure object on
+    // every call, the frames that change nothing included.
+    private Task StartPainting(List<string> scenes, GameOptions options, int ink) =>
+        Task.Factory.StartNew(() => PaintAhead(scenes, options, ink), TaskCreationOptions.LongRunning);
 
     private void PaintAhead(List<string> scenes, GameOptions options, int ink)
     {
