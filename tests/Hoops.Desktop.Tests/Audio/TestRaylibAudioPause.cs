@@ -86,7 +86,9 @@ public sealed class TestRaylibAudioPause
         // The mixer runs on its own thread, so the effect is waited for rather than timed: a starved mixer is late, not wrong.
         Run(20, () => !backend.IsPlaying(through));
         Assert.Equal((false, true), (backend.IsPlaying(through), backend.IsPlaying(held)));
+        // Once the pause ends the held effect sounds again; the device is given its ticks to take that up.
         backend.SetGlobalPause(AudioPause.None);
+        Run(2, () => backend.IsSounding(held));
         Assert.True(backend.IsSounding(held));
     }
 }
