@@ -20,26 +20,55 @@ public sealed class CoroutineScheduler
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
         var co = new Coroutine { owner = owner };
-        if (!owner.gameObject.activeInHierarchy || owner.isDestroyed)
+        if (!CanStart(owner, routine.GetType().Name))
         {
-            _game.log.Log($"Coroutine '{routine.GetType().Name}' couldn't be started because '{owner.gameObject.name}' is inactive");
             co.isDone = true;
             return co;
         }
-        co.Push(routine);
+        Begin(co, routine, null);
+        return co;
+    }
+
+    /// <summary>A run of a reusable sequence: its waiting iterator and its own record, when they are free.</summary>
+    internal void Start(Sequence sequence)
+    {
+        var owner = sequence.owner;
+        if (!CanStart(owner, sequence.name)) return;
+        var co = sequence.TakeRun();
+        co.owner = owner;
+        co.startedBy = sequence;
+        Begin(co, sequence.Take(), sequence);
+    }
+
+    private bool CanStart(Component owner, string routineName)
+    {
+        if (owner.gameObject.activeInHierarchy && !owner.isDestroyed) return true;
+        _game.log.Log($"Coroutine '{routineName}' couldn't be started because '{owner.gameObject.name}' is inactive");
+        return false;
+    }
+
+    private void Begin(Coroutine co, IEnumerator routine, Sequence? sequence)
+    {
+        co.Push(routine, sequence);
         co.lastStepFrame = _game.time.frameCount;
         Step(co);
-        if (!co.isDone)
-        {
-            if (_resuming) _added.Add(co); else _running.Add(co);
-        }
-        return co;
+        if (co.isDone) return;
+        if (_resuming) _added.Add(co); else _running.Add(co);
+        co.listed = true;
     }
 
     internal void Stop(Coroutine co)
     {
+        if (co.isDone) return;
         co.isDone = true;
         co.Clear();
+        co.startedBy?.RunEnded();
+    }
+
+    internal void StopRunsOf(Sequence sequence)
+    {
+        foreach (var co in _running) if (co.startedBy == sequence) Stop(co);
+        foreach (var co in _added) if (co.startedBy == sequence) Stop(co);
     }
 
     internal void StopAll(Component owner)
@@ -69,7 +98,15 @@ public sealed class CoroutineScheduler
             Step(co);
         }
         _resuming = false;
-        _running.RemoveAll(static c => c.isDone);
+        // Finished runs leave the list here, in order; a reusable sequence's record is free again from now on.
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co.isDone) co.listed = false;
+            else _running[kept++] = co;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
         _running.AddRange(_added);
         _added.Clear();
     }
@@ -92,6 +129,7 @@ public sealed class CoroutineScheduler
         co.waitingOn = null;
         while (co.top is { } top)
         {
+            var sequence = co.topSequence;
             bool moved;
             try
             {
@@ -103,7 +141,13 @@ public sealed class CoroutineScheduler
                 Stop(co);
                 return;
             }
-            if (co.isDone) return;
+            if (co.isDone)
+            {
+                // Stopped by its own step (a timer whose last step judges, and the judging stops the timer): when that
+                // step ran on to the start of the next pass, the iterator is as good as one that finished its run.
+                if (moved && top.Current is Sequence.StartMarker) sequence?.Park(top);
+                return;
+            }
             if (!moved) { co.Pop(); continue; }
             var y = top.Current;
             switch (y)
@@ -127,6 +171,14 @@ public sealed class CoroutineScheduler
                     if (other.isDone) continue;
                     co.waitingOn = other;
                     return;
+                case Sequence.StartMarker:
+                    // A reusable sequence's run has come back to its start: the iterator waits there for the next.
+                    co.Pop();
+                    sequence?.Park(top);
+                    continue;
+                case Sequence nested:
+                    co.Push(nested.Take(), nested);
+                    continue;
                 case IEnumerator nested:
                     co.Push(nested);
                     continue;
@@ -135,7 +187,7 @@ public sealed class CoroutineScheduler
                     return;
             }
         }
-        co.isDone = true;
+        Stop(co);
     }
 
     private static readonly object NextFrame = new NextFrameMarker();

@@ -14,11 +14,29 @@ public class MonedasController : Behaviour
 {
     private const float VolumenMoneda = 0.35f;
 
+    private static readonly WaitForSecondsRealtime EsperaPopNormal = new(0.075f);
+    private static readonly WaitForSecondsRealtime EsperaPopPerfecta = new(0.05f);
+    private static readonly WaitForSecondsRealtime EsperaSegundaMitad = new(0.1f);
+
     public int cantidadMonedas;
+
+    // The counter's timed sequences, built once (see Sequence): the two basket grants, the two count-ups and the count
+    // they nest.
+    private readonly Sequence _canastaNormal, _canastaPerfecta, _sumaCompradas, _sumaPremio, _contar;
+    private int _cantidadCompradas, _cantidadPremio, _cantidadContada;
 
     private Text? _txtMonedas;
     private Animator? _anim;
     private AudioSource? _sonidoMoneda;
+
+    public MonedasController()
+    {
+        _canastaNormal = new Sequence(this, SumarCanastaNormal);
+        _canastaPerfecta = new Sequence(this, SumarCanastaPrimera);
+        _sumaCompradas = new Sequence(this, IniciarSumaMonedasCompradas);
+        _sumaPremio = new Sequence(this, IniciarSumaMonedasPremio);
+        _contar = new Sequence(this, Contar);
+    }
 
     protected override void Awake()
     {
@@ -36,36 +54,46 @@ public class MonedasController : Behaviour
     /// <summary>The end-of-level grant: 1 for a perfect shot, 0 for any other basket (amounts in <see cref="PremiosMonedas"/>).</summary>
     public void SumarMonedas(int tipo)
     {
-        if (tipo == 1) StartCoroutine(SumarCanastaPrimera(PremiosMonedas.CanastaPerfecta));
-        else if (tipo == 0) StartCoroutine(SumarCanastaNormal(PremiosMonedas.CanastaNormal));
+        if (tipo == 1) _canastaPerfecta.Start();
+        else if (tipo == 0) _canastaNormal.Start();
     }
 
     // Every grant and prize is credited to the store (and saved) before it is shown: the player may leave the screen
     // while the counter still counts, and a scene change ends the counting, never the coins.
 
-    public IEnumerator SumarCanastaNormal(int valor)
+    private IEnumerator SumarCanastaNormal()
     {
-        FindObjectOfType<DataManager>()?.SumarMonedas(valor);
-        _anim?.Play("Moneda_anim1");
-        yield return new WaitForSecondsRealtime(0.075f);
-        SonarMoneda();
-        cantidadMonedas = Saturating.Add(cantidadMonedas, valor, 0);
-        Mostrar();
+        while (true)
+        {
+            yield return Sequence.WaitForStart;
+            var valor = PremiosMonedas.CanastaNormal;
+            FindObjectOfType<DataManager>()?.SumarMonedas(valor);
+            _anim?.Play("Moneda_anim1");
+            yield return EsperaPopNormal;
+            SonarMoneda();
+            cantidadMonedas = Saturating.Add(cantidadMonedas, valor, 0);
+            Mostrar();
+        }
     }
 
     /// <summary>A perfect shot's coins land in two halves, with a click each, and reach the store once.</summary>
-    public IEnumerator SumarCanastaPrimera(int valor)
+    private IEnumerator SumarCanastaPrimera()
     {
-        FindObjectOfType<DataManager>()?.SumarMonedas(valor);
-        _anim?.Play("Moneda_anim2");
-        yield return new WaitForSecondsRealtime(0.05f);
-        SonarMoneda();
-        cantidadMonedas = Saturating.Add(cantidadMonedas, valor / 2, 0);
-        Mostrar();
-        yield return new WaitForSecondsRealtime(0.1f);
-        SonarMoneda();
-        cantidadMonedas = Saturating.Add(cantidadMonedas, valor / 2, 0);
-        Mostrar();
+        while (true)
+        {
+            yield return Sequence.WaitForStart;
+            var valor = PremiosMonedas.CanastaPerfecta;
+            FindObjectOfType<DataManager>()?.SumarMonedas(valor);
+            _anim?.Play("Moneda_anim2");
+            yield return EsperaPopPerfecta;
+            SonarMoneda();
+            cantidadMonedas = Saturating.Add(cantidadMonedas, valor / 2, 0);
+            Mostrar();
+            yield return EsperaSegundaMitad;
+            SonarMoneda();
+            cantidadMonedas = Saturating.Add(cantidadMonedas, valor / 2, 0);
+            Mostrar();
+        }
     }
 
     /// <summary>Shows a balance at once, after a charge; no sound, no pop.</summary>
@@ -76,23 +104,43 @@ public class MonedasController : Behaviour
     }
 
     /// <summary>Counts up coins the caller has already credited to the store.</summary>
-    public void SumarMonedasCompradas(int cantidad) => StartCoroutine(IniciarSumaMonedasCompradas(cantidad));
-
-    /// <summary>Credits a prize to the store at once, then counts it up on the counter.</summary>
-    public void SumarMonedasPremio(int cantidad) => StartCoroutine(IniciarSumaMonedasPremio(cantidad));
-
-    public IEnumerator IniciarSumaMonedasCompradas(int cantidad)
+    public void SumarMonedasCompradas(int cantidad)
     {
-        yield return Contar(cantidad);
-        FindObjectOfType<RecibirMonedasController>()?.MonedasRecibidas();
-        yield return null;
+        _cantidadCompradas = cantidad;
+        _sumaCompradas.Start();
     }
 
-    public IEnumerator IniciarSumaMonedasPremio(int cantidad)
+    /// <summary>Credits a prize to the store at once, then counts it up on the counter.</summary>
+    public void SumarMonedasPremio(int cantidad)
     {
-        FindObjectOfType<DataManager>()?.SumarMonedas(cantidad);
-        yield return Contar(cantidad);
-        yield return null;
+        _cantidadPremio = cantidad;
+        _sumaPremio.Start();
+    }
+
+    // Each count-up takes its amount from the field set just before its start (its first step runs at once).
+    private IEnumerator IniciarSumaMonedasCompradas()
+    {
+        while (true)
+        {
+            yield return Sequence.WaitForStart;
+            _cantidadContada = _cantidadCompradas;
+            yield return _contar;
+            FindObjectOfType<RecibirMonedasController>()?.MonedasRecibidas();
+            yield return null;
+        }
+    }
+
+    private IEnumerator IniciarSumaMonedasPremio()
+    {
+        while (true)
+        {
+            yield return Sequence.WaitForStart;
+            var cantidad = _cantidadPremio;
+            FindObjectOfType<DataManager>()?.SumarMonedas(cantidad);
+            _cantidadContada = cantidad;
+            yield return _contar;
+            yield return null;
+        }
     }
 
     /// <summary>The step of a count-up, by the amount counted (not by the balance), so every count-up is short.</summary>
@@ -108,30 +156,37 @@ public class MonedasController : Behaviour
 
     private static readonly WaitForSecondsRealtime EsperaPaso = new(0.01f);
 
-    private IEnumerator Contar(int cantidad)
+    /// <summary>Counts <see cref="_cantidadContada"/> up on the counter, nested in the count-ups above.</summary>
+    private IEnumerator Contar()
     {
-        var total = Saturating.Add(cantidadMonedas, cantidad, 0);
-        var paso = Paso(cantidad);
-        // Every number the count shows is written before it starts, so counting allocates nothing frame by frame.
-        var pasos = new List<(int valor, string texto)>();
-        for (var v = cantidadMonedas; v < total;)
+        while (true)
         {
-            v = Saturating.Add(v, paso);
-            pasos.Add((v, v.ToString(CultureInfo.InvariantCulture)));
-        }
-        var i = 0;
-        while (cantidadMonedas < total)
-        {
-            // The last step may pass the total for one frame; the number settles on it below.
-            cantidadMonedas = Saturating.Add(cantidadMonedas, paso);
-            if (i < pasos.Count && pasos[i].valor == cantidadMonedas) Mostrar(pasos[i].texto);
+            yield return Sequence.WaitForStart;
+            var cantidad = _cantidadContada;
+            var total = Saturating.Add(cantidadMonedas, cantidad, 0);
+            var paso = Paso(cantidad);
+            // Every number the count shows is written before it starts, so counting allocates nothing frame by frame.
+            var pasos = new List<(int valor, string texto)>();
+            for (var v = cantidadMonedas; v < total;)
+            {
+                v = Saturating.Add(v, paso);
+                pasos.Add((v, v.ToString(CultureInfo.InvariantCulture)));
+            }
+            var i = 0;
+            while (cantidadMonedas < total)
+            {
+                // The last step may pass the total for one frame; the number settles on it below.
+                cantidadMonedas = Saturating.Add(cantidadMonedas, paso);
+                if (i < pasos.Count && pasos[i].valor == cantidadMonedas) Mostrar(pasos[i].texto);
+                else Mostrar();
+                i++;
+                yield return EsperaPaso;
+                SonarMoneda();
+            }
+            cantidadMonedas = total;
+            if (pasos.Count > 0 && pasos[^1].valor == total) Mostrar(pasos[^1].texto);
             else Mostrar();
-            i++;
-            yield return EsperaPaso;
-            SonarMoneda();
         }
-        cantidadMonedas = total;
-        Mostrar();
     }
 
     private void SonarMoneda()

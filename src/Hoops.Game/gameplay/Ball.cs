@@ -33,8 +33,18 @@ public class Ball : Behaviour
     private AudioSource? _sonidoDisparo, _sonidoHit1, _sonidoRed1, _sonidoTablero1;
 
     private SpriteRenderer? _sprite;
-    private Coroutine? _tiempoBolaFallada;
     private NivelCompletadoController? _completado;
+
+    // The throw's two timed sequences, built once: the miss timer (its length drawn at each start) and the ball's
+    // return to the thrower.
+    private readonly Sequence _tiempoBolaFallada, _reiniciarBola;
+    private readonly WaitForSecondsRealtime _esperaFallo = new(0f);
+
+    public Ball()
+    {
+        _tiempoBolaFallada = new Sequence(this, TiempoBolaFallada);
+        _reiniciarBola = new Sequence(this, ReiniciarBola);
+    }
 
     public Vector3 pos => transform.position;
 
@@ -103,16 +113,20 @@ public class Ball : Behaviour
         if (!tiroRealizado || bolaFallada) return;
         bolaFallada = true;
         comprobandoBolaFallada = true;
-        _tiempoBolaFallada = StartCoroutine(TiempoBolaFallada());
+        _tiempoBolaFallada.Start();
     }
 
     private IEnumerator TiempoBolaFallada()
     {
-        yield return new WaitForSecondsRealtime(game.random.Range(0.5f, 1.5f));
-        // A paused game judges nothing: a miss decided now could restart the world or open a panel behind the pause.
-        while (CheckPause.Instancia(game)?.juegoPausado == true) yield return null;
-        _tiempoBolaFallada = null;
-        CompruebaBolaFallada();
+        while (true)
+        {
+            yield return Sequence.WaitForStart;
+            _esperaFallo.seconds = game.random.Range(0.5f, 1.5f);
+            yield return _esperaFallo;
+            // A paused game judges nothing: a miss decided now could restart the world or open a panel behind the pause.
+            while (CheckPause.Instancia(game)?.juegoPausado == true) yield return null;
+            CompruebaBolaFallada();
+        }
     }
 
     // ---- The throw ----
@@ -155,12 +169,8 @@ public class Ball : Behaviour
     public void CompruebaBolaFallada()
     {
         // A side boundary can judge the throw while the ground's miss timer still runs; that timer must not judge
-        // the next throw as well (it would pull the next ball back in mid-flight).
-        if (_tiempoBolaFallada != null)
-        {
-            StopCoroutine(_tiempoBolaFallada);
-            _tiempoBolaFallada = null;
-        }
+        // the next throw as well (it would pull the next ball back in mid-flight). The timer's own judgement ends it too.
+        _tiempoBolaFallada.Stop();
         tiroRealizado = false;
         if (!canastaHecha)
         {
@@ -188,26 +198,30 @@ public class Ball : Behaviour
         else pausado = true;
     }
 
-    public void IniciarReiniciarBola() => StartCoroutine(ReiniciarBola());
+    public void IniciarReiniciarBola() => _reiniciarBola.Start();
 
     private IEnumerator ReiniciarBola()
     {
-        yield return EsperaReinicio;
-        DesactivateRb();
-        _trail?.Clear();
-        var respawn = Find("Respawn");
-        if (respawn != null) transform.position = respawn.transform.position;
-        if (_trail != null)
+        while (true)
         {
-            _trail.Clear();
-            _trail.gameObject.SetActive(true);
-        }
-        bolaFallada = false;
-        var personaje = Find("Personaje")?.GetComponent<Animator>();
-        if (personaje != null)
-        {
-            personaje.SetBool("Lanzando", false);
-            personaje.Play("player_idle");
+            yield return Sequence.WaitForStart;
+            yield return EsperaReinicio;
+            DesactivateRb();
+            _trail?.Clear();
+            var respawn = Find("Respawn");
+            if (respawn != null) transform.position = respawn.transform.position;
+            if (_trail != null)
+            {
+                _trail.Clear();
+                _trail.gameObject.SetActive(true);
+            }
+            bolaFallada = false;
+            var personaje = Find("Personaje")?.GetComponent<Animator>();
+            if (personaje != null)
+            {
+                personaje.SetBool("Lanzando", false);
+                personaje.Play("player_idle");
+            }
         }
     }
 

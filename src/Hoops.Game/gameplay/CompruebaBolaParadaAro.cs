@@ -13,8 +13,11 @@ public class CompruebaBolaParadaAro : Behaviour
     /// ball at all against the friction of its rest.</summary>
     public float empujon = 0.1f;
 
+    private readonly Sequence _compruebaBolaFrenada;
     private Ball? _ball;
     public bool compruebaBolaFrenada;
+
+    public CompruebaBolaParadaAro() => _compruebaBolaFrenada = new Sequence(this, CompruebaBolaFrenada);
 
     protected override void Start() => _ball = FindObjectOfType<Ball>();
 
@@ -29,12 +32,13 @@ public class CompruebaBolaParadaAro : Behaviour
         if (collision.gameObject.tag != "Player" || _ball == null || compruebaBolaFrenada) return;
         if (_ball.velocidad.Length() >= 0.1f) return;
         compruebaBolaFrenada = true;
-        StartCoroutine(CompruebaBolaFrenada());
+        _compruebaBolaFrenada.Start();
     }
 
     /// <summary>Once started it watches for the rest of the scene: every second while the ball moves.</summary>
-    public IEnumerator CompruebaBolaFrenada()
+    private IEnumerator CompruebaBolaFrenada()
     {
+        yield return Sequence.WaitForStart;
         while (true)
         {
             yield return EsperaVigilancia;

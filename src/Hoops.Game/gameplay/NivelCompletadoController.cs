@@ -27,6 +27,7 @@ public class NivelCompletadoController : Behaviour
     private static readonly WaitForSecondsRealtime EsperaTrasMonedas = new(0.5f);
     private static readonly WaitForSecondsRealtime EsperaCamara = new(0.15f);
 
+    private readonly Sequence _animacionCompletado;
     private Ball? _ball;
 
     /// <summary>From the basket until the level hands over or opens its panel: the celebration.</summary>
@@ -35,9 +36,11 @@ public class NivelCompletadoController : Behaviour
     /// <summary>The result panel this level opened, once it has.</summary>
     public PanelPorPiezas? panelAbierto;
 
+    public NivelCompletadoController() => _animacionCompletado = new Sequence(this, AnimacionCompletado);
+
     protected override void Awake() => _ball = GetComponent<Ball>();
 
-    public void IniciarAnimacionCompletado() => StartCoroutine(AnimacionCompletado());
+    public void IniciarAnimacionCompletado() => _animacionCompletado.Start();
 
     /// <summary>Opens the next world, if this one was the furthest, then shows the panel; nothing at all without the panel.</summary>
     public void IniciarMundoCompletado()
@@ -73,52 +76,57 @@ public class NivelCompletadoController : Behaviour
 
     private IEnumerator AnimacionCompletado()
     {
-        celebrando = true;
-        yield return EsperaCelebracion;
-        var explosion = Find("ExplosionParticulasCanasta");
-        if (explosion != null)
+        while (true)
         {
-            explosion.GetComponent<ParticleSystem>()?.Play();
-            explosion.GetComponent<AudioSource>()?.Play();
-        }
-        var datos = FindObjectOfType<DataManager>();
-        if (datos != null && !datos.DevuelvePrimerNivelCompletado()) datos.AsignarPrimerNivelCompletado(true);
-        var ball = _ball;
-        // The basket came with the level's first ball when only that one has been spent.
-        if (ball != null && ball.tirosMax == ball.tiros + 1)
-        {
-            FindObjectOfType<TiroPerfectoController>()?.IniciarAnimacion();
-            datos?.SumarPerfectShots(1);
-            Find("Personaje")?.GetComponent<Animator>()?.SetBool("LanzamientoPerfecto", true);
-            yield return EsperaMonedasPerfecta;
-            FindObjectOfType<MonedasController>()?.SumarMonedas(1);
-            yield return EsperaTrasMonedasPerfecta;
-        }
-        else
-        {
-            yield return EsperaMonedas;
-            FindObjectOfType<MonedasController>()?.SumarMonedas(0);
-            yield return EsperaTrasMonedas;
-        }
+            // One pass is one basket's celebration; `continue` ends it early.
+            yield return Sequence.WaitForStart;
+            celebrando = true;
+            yield return EsperaCelebracion;
+            var explosion = Find("ExplosionParticulasCanasta");
+            if (explosion != null)
+            {
+                explosion.GetComponent<ParticleSystem>()?.Play();
+                explosion.GetComponent<AudioSource>()?.Play();
+            }
+            var datos = FindObjectOfType<DataManager>();
+            if (datos != null && !datos.DevuelvePrimerNivelCompletado()) datos.AsignarPrimerNivelCompletado(true);
+            var ball = _ball;
+            // The basket came with the level's first ball when only that one has been spent.
+            if (ball != null && ball.tirosMax == ball.tiros + 1)
+            {
+                FindObjectOfType<TiroPerfectoController>()?.IniciarAnimacion();
+                datos?.SumarPerfectShots(1);
+                Find("Personaje")?.GetComponent<Animator>()?.SetBool("LanzamientoPerfecto", true);
+                yield return EsperaMonedasPerfecta;
+                FindObjectOfType<MonedasController>()?.SumarMonedas(1);
+                yield return EsperaTrasMonedasPerfecta;
+            }
+            else
+            {
+                yield return EsperaMonedas;
+                FindObjectOfType<MonedasController>()?.SumarMonedas(0);
+                yield return EsperaTrasMonedas;
+            }
 
-        var repeticion = FindObjectOfType<RepeticionController>();
-        while (repeticion != null && repeticion.enCurso) yield return null;
-        celebrando = false;
+            var repeticion = FindObjectOfType<RepeticionController>();
+            while (repeticion != null && repeticion.enCurso) yield return null;
+            celebrando = false;
 
-        var control = FindObjectOfType<GameControl>();
-        if (control == null || control.numeroPartes < 2) yield break;
-        if (control.parte >= control.numeroPartes)
-        {
-            if (ball == null || !ball.desafioDiario) IniciarMundoCompletado();
-            else if (ball.desafioDiarioPractica) IniciarPracticaCompletada();
-            else IniciarDesafioCompletado();
-            yield break;
+            var control = FindObjectOfType<GameControl>();
+            if (control == null || control.numeroPartes < 2) continue;
+            if (control.parte >= control.numeroPartes)
+            {
+                if (ball == null || !ball.desafioDiario) IniciarMundoCompletado();
+                else if (ball.desafioDiarioPractica) IniciarPracticaCompletada();
+                else IniciarDesafioCompletado();
+                continue;
+            }
+            FindObjectOfType<CompruebaDispositivo>()?.DesplazarCamDerecha();
+            yield return EsperaCamara;
+            control = FindObjectOfType<GameControl>();
+            if (control == null) continue;
+            control.levelName = control.SiguienteLevelName;
+            control.FadingNextLevel2();
         }
-        FindObjectOfType<CompruebaDispositivo>()?.DesplazarCamDerecha();
-        yield return EsperaCamara;
-        control = FindObjectOfType<GameControl>();
-        if (control == null) yield break;
-        control.levelName = control.SiguienteLevelName;
-        control.FadingNextLevel2();
     }
 }

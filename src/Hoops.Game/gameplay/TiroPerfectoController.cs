@@ -19,10 +19,13 @@ public class TiroPerfectoController : Behaviour
     /// <summary>Room kept between the label and the hoop, and under the HUD's top strip, in canvas units.</summary>
     private const float Margen = 24f, FranjaHud = 200f;
 
+    private readonly Sequence _animacionTexto;
     private GameObject? _textoLevel;
     private RectTransform? _rect;
     private Vector2 _posicionEscena;
     private AudioSource? _sonido;
+
+    public TiroPerfectoController() => _animacionTexto = new Sequence(this, AnimacionTexto);
 
     protected override void Awake()
     {
@@ -39,26 +42,30 @@ public class TiroPerfectoController : Behaviour
     {
         _sonido?.Play();
         ApartarDelAro();
-        StartCoroutine(AnimacionTexto());
+        _animacionTexto.Start();
     }
 
     private IEnumerator AnimacionTexto()
     {
-        if (_textoLevel == null) yield break;
-        if (Comodidad.MovimientoReducidoActivado(game))
+        while (true)
         {
-            _textoLevel.SetActive(true);
-            yield return EsperaFija;
+            yield return Sequence.WaitForStart;
+            if (_textoLevel == null) continue;
+            if (Comodidad.MovimientoReducidoActivado(game))
+            {
+                _textoLevel.SetActive(true);
+                yield return EsperaFija;
+                _textoLevel.SetActive(false);
+                continue;
+            }
+            for (var i = 0; i < 5; i++)
+            {
+                _textoLevel.SetActive(!_textoLevel.activeSelf);
+                yield return EsperaParpadeo;
+            }
+            yield return EsperaFinal;
             _textoLevel.SetActive(false);
-            yield break;
         }
-        for (var i = 0; i < 5; i++)
-        {
-            _textoLevel.SetActive(!_textoLevel.activeSelf);
-            yield return EsperaParpadeo;
-        }
-        yield return EsperaFinal;
-        _textoLevel.SetActive(false);
     }
 
     /// <summary>
