@@ -11,6 +11,7 @@ public static class Program
     {
         // A file-size limit would otherwise end the process with a signal in the middle of a log line; ignored, the
         // write fails with an error that the log and the save handle like a full disk.
+        StartupTrace.Mark("main");
         if (Hoops.Engine.Posix.isAvailable) Hoops.Engine.Posix.IgnoreFileSizeSignal();
         return CommandLine.Run(args, a => Launcher.Run(a, Console.Out, Console.Error), Console.Out, Console.Error);
     }

@@ -47,10 +47,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _synthesis = Task.Run(SynthesizeAndLoad);
     }
 
+    /// <summary>
+    /// Starts opening the sound device on a worker: it needs no window, and the window takes long enough to open that
+    /// the device is ready by then. Hand the task to <see cref="Open"/>.
+    /// </summary>
+    public static Task OpenDeviceMeanwhile() => Task.Run(Raylib.InitAudioDevice);
+
     /// <summary>The raylib device, or a silent stand-in (one log line) when there is no sound device.</summary>
-    public static IAudioBackend Open(Func<double> realTime, ILog log, Func<string, float> clipLengths, Func<int> frame)
+    /// <param name="opening">The device's opening begun with <see cref="OpenDeviceMeanwhile"/>, waited for here;
+    /// null opens it now.</param>
+    public static IAudioBackend Open(Func<double> realTime, ILog log, Func<string, float> clipLengths, Func<int> frame, Task? opening = null)
     {
-        Raylib.InitAudioDevice();
+        if (opening != null) opening.GetAwaiter().GetResult();
+        else Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(realTime, log);
         log.Log("No sound device could be opened; the game runs silent");
         return new RecordingAudioBackend(clipLengths, realTime, frame, keepHistory: false);

@@ -1,4 +1,6 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Hoops.Desktop.Hosting;
 
@@ -44,9 +46,7 @@ public static class DisplayCheck
             if (host.Length == 0 || host == "unix" || host.StartsWith('/'))
             {
                 var path = host.StartsWith('/') ? display[..colon] : $"/tmp/.X11-unix/X{number}";
-                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                local.Connect(new UnixDomainSocketEndPoint(path));
-                return true;
+                return LocalServerAnswers(path);
             }
             using var tcp = new TcpClient();
             return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
@@ -56,4 +56,41 @@ public static class DisplayCheck
             return false;
         }
     }
+
+    /// <summary>
+    /// Whether a server listens on the local socket at <paramref name="path"/>. On Linux this asks the C library
+    /// directly: the sockets of .NET cost the start-up of every launch milliseconds of loading and compiling, for one
+    /// connection that is closed at once.
+    /// </summary>
+    private static bool LocalServerAnswers(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return SocketAnswers(path);
+        // struct sockaddr_un: the family (two bytes), then the path and its terminating zero, in 108 bytes.
+        Span<byte> address = stackalloc byte[2 + 108];
+        address.Clear();
+        var length = Encoding.UTF8.GetBytes(path, address[2..^1]);
+        address[0] = UnixFamily;
+        var fd = socket(UnixFamily, StreamSocket | CloseOnExec, 0);
+        if (fd < 0) return SocketAnswers(path);
+        try { return connect(fd, ref MemoryMarshal.GetReference(address), 2 + length + 1) == 0; }
+        finally { _ = close(fd); }
+    }
+
+    private static bool SocketAnswers(string path)
+    {
+        using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        local.Connect(new UnixDomainSocketEndPoint(path));
+        return true;
+    }
+
+    private const int UnixFamily = 1, StreamSocket = 1, CloseOnExec = 0x80000;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int socket(int domain, int type, int protocol);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int connect(int fd, ref byte address, int length);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
 }

@@ -15,6 +15,7 @@ public static class Launcher
 
     public static int Run(HostArgs args, TextWriter output, TextWriter error)
     {
+        StartupTrace.Mark("command line read");
         if (args.bench || args.benchPart != null) return Bench.BenchCommand.Run(args, output, error);
         string[]? script = null;
         if (args.script != null)

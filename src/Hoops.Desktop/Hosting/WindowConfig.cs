@@ -26,7 +26,9 @@ public static class WindowConfig
             Raylib.SetConfigFlags(flags);
             // The icon is painted on a worker while the window opens (the painter's first run is mostly compiling it).
             var icon = Task.Run(() => Art.SpriteLibrary.Paint("app_icon", 64, 64));
+            StartupTrace.Mark("InitWindow begins");
             Raylib.InitWindow(w, h, "Hoops");
+            StartupTrace.Mark("InitWindow done");
             if (!Raylib.IsWindowReady())
             {
                 Raylib.UnloadImage(icon.GetAwaiter().GetResult());

@@ -46,8 +46,8 @@ public sealed class WindowHost : GameHost
     private Toast? _toast;
     private string? _shot;
 
-    private WindowHost(GameOptions options, DateTime? clockStart, DeferredLog log)
-        : base(options, clockStart, (host, o) => Seams(host, o, log))
+    private WindowHost(GameOptions options, DateTime? clockStart, DeferredLog log, RaylibRenderer renderer, Task soundDevice)
+        : base(options, clockStart, (host, o) => Seams(host, o, log, renderer, soundDevice))
     {
         _renderer = (RaylibRenderer)seams.renderer!;
         log.Attach(game.log);
@@ -85,6 +85,7 @@ public sealed class WindowHost : GameHost
     {
         // Without a display the window library would crash the process; say what is missing instead.
         var noDisplay = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+        StartupTrace.Mark("display checked");
         if (noDisplay != null)
         {
             error.Write(noDisplay + "\n");
@@ -94,7 +95,25 @@ public sealed class WindowHost : GameHost
         {
             WarmUpWhileTheWindowOpens(contentRoot, args.scene);
             Rendering.FontLocator.StartLooking();
-            var (w, h) = WindowConfig.Open(args);
+            // The renderer, the sound device and the notifications start before the game, so their first log lines
+            // wait for its log. None of them needs the window, and opening it keeps the main thread waiting in the
+            // window library for a good part of the start-up, so they are made on workers meanwhile.
+            var log = new DeferredLog();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var soundDevice = RaylibAudioBackend.OpenDeviceMeanwhile();
+            var renderer = Task.Run(() => new RaylibRenderer(log));
+            WindowHost? started = null;
+            var notifications = Task.Run(() => DesktopNotificationsFor(args.dataDir, log, () => started!.game.clock.now));
+            int w, h;
+            try { (w, h) = WindowConfig.Open(args); }
+            catch (IOException)
+            {
+                // No window after all: the sound device opened meanwhile closes with the attempt.
+                soundDevice.Wait();
+                if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+                throw;
+            }
+            StartupTrace.Mark("window open");
             var options = new GameOptions
             {
                 contentRoot = contentRoot,
@@ -109,12 +128,8 @@ public sealed class WindowHost : GameHost
                 adNetworkMode = args.adsMode,
             };
             options.componentAssemblies.AddRange(Launcher.ComponentAssemblies);
-            // The renderer, the sound device and the notifications start before the game, so their first log lines
-            // wait for its log.
-            var log = new DeferredLog();
-            WindowHost? started = null;
-            options.notifications = DesktopNotificationsFor(args.dataDir, log, () => started!.game.clock.now);
-            started = new WindowHost(options, args.clock, log);
+            options.notifications = notifications.GetAwaiter().GetResult();
+            started = new WindowHost(options, args.clock, log, renderer.GetAwaiter().GetResult(), soundDevice);
             // A size asked for on the command line (tests, scripts trying a phone shape) is neither restored nor kept.
             started._remembers = args.screen == null;
             if (started._remembers)
@@ -124,6 +139,7 @@ public sealed class WindowHost : GameHost
                 started.game.screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             started._toast = Toast.Create(started.game);
+            StartupTrace.Mark("host ready");
             return started;
         }
         catch (Exception e) when (e is IOException or DllNotFoundException)
@@ -148,6 +164,7 @@ public sealed class WindowHost : GameHost
             options.componentAssemblies.AddRange(Launcher.ComponentAssemblies);
             using var game = new GameRuntime(options);
             if (game.LoadSceneNow(scene)) game.Frame(HeadlessHost.FrameTime);
+            StartupTrace.Mark("warm-up done");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -184,15 +201,19 @@ public sealed class WindowHost : GameHost
         return DesktopNotifications.ForDataFolder(dataDir, sink, runner, log, now);
     }
 
-    private static HostSeams Seams(GameHost host, GameOptions options, DeferredLog log) =>
-        new(new WindowInput(() => host.game.screen), new RaylibRenderer(log),
-            RaylibAudioBackend.Open(() => host.realTime, log, ClipLengths.For(options.contentRoot), () => host.frameCount),
-            new WindowKeys());
+    private static HostSeams Seams(GameHost host, GameOptions options, DeferredLog log, RaylibRenderer renderer, Task soundDevice)
+    {
+        var input = new WindowInput(() => host.game.screen);
+        var audio = RaylibAudioBackend.Open(() => host.realTime, log, ClipLengths.For(options.contentRoot), () => host.frameCount, soundDevice);
+        StartupTrace.Mark("sound device open");
+        return new(input, renderer, audio, new WindowKeys());
+    }
 
     /// <summary>The window's events before a frame: close, full screen, the back key, focus, size and frame rate.</summary>
     protected override bool BeginFrame()
     {
         beforeFrame?.Invoke();
+        if (frameCount < 2) StartupTrace.Mark(frameCount == 0 ? "first frame begins" : "first frame shown");
         if (Raylib.WindowShouldClose()) return false;
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using Hoops.Desktop.Hosting;
 
 namespace Hoops.Desktop.Tests.Hosting;
@@ -21,6 +22,30 @@ public sealed class TestDisplayCheck
         Assert.NotNull(problem);
         Assert.Contains(says, problem);
         Assert.Contains("--headless", problem);
+    }
+
+    /// <summary>A display named by its socket's path: reachable only while a server listens on it, not while the
+    /// socket is there with nobody listening, nor once it has gone.</summary>
+    [Fact]
+    public void ALocalDisplayIsReachableOnlyWhileItsServerListens()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("hoops-display");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "X0");
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = path + ":0" };
+            string? Problem() => DisplayCheck.Problem(n => env.GetValueOrDefault(n));
+            using (var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+            {
+                server.Bind(new UnixDomainSocketEndPoint(path));
+                Assert.Contains("cannot be reached", Problem());
+                server.Listen();
+                Assert.Null(Problem());
+            }
+            Assert.Contains("cannot be reached", Problem());
+        }
+        finally { folder.Delete(recursive: true); }
     }
 
     [Fact]
