@@ -16,6 +16,13 @@ public class CompruebaDispositivo : Behaviour
     public float sizeDesplazamientoDer;
     public float cantidadDesplazamientoDer;
 
+    private static readonly WaitForSecondsRealtime EsperaPaso = new(0.01f);
+
+    // The slide between the parts of a level, built once (see Sequence): it starts after every part's basket.
+    private readonly Sequence _desplazamiento;
+
+    public CompruebaDispositivo() => _desplazamiento = new Sequence(this, DesplazarCamaraDerecha);
+
     /// <summary>The device class of the last fit, as logged.</summary>
     public string clase { get; private set; } = "";
 
@@ -70,18 +77,22 @@ public class CompruebaDispositivo : Behaviour
         return "OTRO";
     }
 
-    public void DesplazarCamDerecha() => StartCoroutine(DesplazarCamaraDerecha());
+    public void DesplazarCamDerecha() => _desplazamiento.Start();
 
     /// <summary>The slide; with reduced motion the camera stays where it is.</summary>
-    public IEnumerator DesplazarCamaraDerecha()
+    private IEnumerator DesplazarCamaraDerecha()
     {
-        if (Comodidad.MovimientoReducidoActivado(game)) yield break;
-        var destino = transform.position.X + sizeDesplazamientoDer;
-        while (transform.position.X < destino)
+        while (true)
         {
-            var p = transform.position;
-            transform.position = new Vector3(p.X + cantidadDesplazamientoDer, p.Y, p.Z);
-            yield return new WaitForSecondsRealtime(0.01f);
+            yield return Sequence.WaitForStart;
+            if (Comodidad.MovimientoReducidoActivado(game)) continue;
+            var destino = transform.position.X + sizeDesplazamientoDer;
+            while (transform.position.X < destino)
+            {
+                var p = transform.position;
+                transform.position = new Vector3(p.X + cantidadDesplazamientoDer, p.Y, p.Z);
+                yield return EsperaPaso;
+            }
         }
     }
 }
