@@ -45,6 +45,49 @@ public static class Posix
 
     public const int NoSuchFile = 2, NoDevice = 6, AccessDenied = 13;
 
+    // ---- Calls on paths encoded once (see AtomicFileWriter): a NUL-terminated UTF-8 path passes as it is, pinned ----
+
+    /// <summary>
+    /// Creating files through libc needs open's third argument, the mode, and open takes it as a variadic one, which
+    /// only Linux passes like any other; elsewhere the writer takes .NET's path.
+    /// </summary>
+    public static bool canCreateFiles => OperatingSystem.IsLinux();
+
+    internal const int NotPermitted = 1, Interrupted = 4, FileExists = 17, IsAFolder = 21, InvalidArgument = 22,
+        ReadOnlyFileSystem = 30, NotSupported = 95;
+
+    // Linux's flags: canCreateFiles holds only there.
+    internal const int WriteOnly = 0x1, Create = 0x40, Exclusive = 0x80, NoFollow = 0x20000, OnlyFolder = 0x10000;
+    internal static int readNowFlags => NonBlocking | CloseOnExec | NoControllingTerminal;
+    internal static int closeOnExec => CloseOnExec;
+
+    /// <summary>Read and write for everyone, less the process's umask: what .NET asks when it creates a file.</summary>
+    internal const int NewFileMode = 0x1B6;
+
+    internal const int SeekStart = 0, SeekEnd = 2;
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    internal static extern int Open(byte[] path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "unlink", SetLastError = true)]
+    internal static extern int Unlink(byte[] path);
+
+    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
+    internal static extern int Rename(byte[] from, byte[] to);
+
+    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+    internal static extern nint Write(int fd, ref byte bytes, nint count);
+
+    [DllImport("libc", EntryPoint = "read", SetLastError = true)]
+    internal static extern nint Read(int fd, ref byte bytes, nint count);
+
+    [DllImport("libc", EntryPoint = "lseek", SetLastError = true)]
+    internal static extern long Seek(int fd, long offset, int whence);
+
+    internal static int Sync(int fd) => fsync(fd);
+
+    internal static int Close(int fd) => close(fd);
+
     // Plain platform calls with simple arguments; the generated form would need unsafe code in the engine.
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -38,6 +38,8 @@ public class DataManager : ServicioPersistente
     internal bool textoInicioDesafioDiarioMostrado;
     internal bool textoInicioDesafioDiarioPracticaMostrado;
 
+    private SaveWriter? _escritor;
+
     /// <summary>The surviving store loads save.dat as it is created; a later scene's copy removes itself first.</summary>
     protected override void AlCrear() => CargarDatos();
 
@@ -71,17 +73,18 @@ public class DataManager : ServicioPersistente
     /// <summary>Writes the whole record. Write errors are not caught: the state in memory stays as it is.</summary>
     public void GuardarDatos()
     {
-        var ruta = RutaArchivo();
-        if (ruta == null) return;
+        var carpeta = game.dataFolder;
+        if (carpeta == null) return;
+        // Made once for the data folder: a save comes with play (a basket, coins) and allocates nothing.
+        if (_escritor == null || !ReferenceEquals(_escritor.folder, carpeta)) _escritor = new SaveWriter(carpeta);
 
-        var datos = GameData.Of(this);
-        SaveFile.Write(ruta, datos);
-        // The record of every value is only made for a trace that keeps it: a save comes with play (a basket, coins).
+        _escritor.Write(this);
+        // The record of every value is only made for a trace that keeps it.
         if (!game.trace.isRecording) return;
         game.trace.Write("save", new Dictionary<string, object?>
         {
-            ["path"] = ruta,
-            ["values"] = datos.ByName(),
+            ["path"] = _escritor.path,
+            ["values"] = GameData.Of(this).ByName(),
         });
     }
 

@@ -3,8 +3,8 @@ using Hoops.Engine;
 namespace Hoops.Game.State;
 
 /// <summary>
-/// save.dat on disk. A save writes the whole new file beside the old one and renames it over, so a crash
-/// leaves either the old record or the new one, never half of each.
+/// save.dat on disk, as the game reads it. A save (<see cref="SaveWriter"/>) writes the whole new file beside the old
+/// one and renames it over, so a crash leaves either the old record or the new one, never half of each.
 /// </summary>
 internal static class SaveFile
 {
@@ -52,30 +52,5 @@ internal static class SaveFile
     {
         using var stream = PlainFile.OpenForReading(path);
         return SaveFileReader.Read(stream);
-    }
-
-    public static void Write(string path, GameData data) =>
-        AtomicFile.WriteAllBytes(path, OverOldBytes(path, SaveFileWriter.Encode(data)));
-
-    /// <summary>
-    /// The new record laid over the start of the old file's bytes, as an in-place write without truncation
-    /// would leave them: a shorter record keeps the older record's tail after its end record. Only the
-    /// part of the old file the reader would ever look at is carried over, and only from a plain file.
-    /// </summary>
-    private static byte[] OverOldBytes(string path, byte[] record)
-    {
-        if (PlainFile.KindOf(path) != FileKind.Plain) return record;
-        byte[] old;
-        try
-        {
-            old = PlainFile.ReadAtMost(path, SaveFileReader.MaxRecordBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return record;
-        }
-        if (old.Length <= record.Length) return record;
-        record.CopyTo(old, 0);
-        return old;
     }
 }

@@ -31,54 +31,118 @@ public static class SaveFileWriter
     private const int LibraryId = 2;
     private const int StringId = 3;
 
+    // Everything before the values is the same in every save: written once.
+    private static readonly byte[] Head = WriteHead();
+
     public static byte[] Encode(GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        using var buffer = new MemoryStream(512);
-        using (var w = new BinaryWriter(buffer, new UTF8Encoding(false), leaveOpen: true))
+        var o = new Output(new byte[512]);
+        o.Bytes(Head);
+        foreach (var value in data.values)
         {
-            w.Write(SerializedStreamHeader);
-            w.Write(RootId);
-            w.Write(-1);
-            w.Write(1);
-            w.Write(0);
-
-            w.Write(BinaryLibrary);
-            w.Write(LibraryId);
-            w.Write(LibraryName);
-
-            var members = SaveRecord.Members;
-            w.Write(ClassWithMembersAndTypes);
-            w.Write(RootId);
-            w.Write(SaveRecord.ClassName);
-            w.Write(members.Count);
-            foreach (var m in members) w.Write(m.name);
-            foreach (var m in members) w.Write(m.type == typeof(string) ? BinaryTypeString : BinaryTypePrimitive);
-            foreach (var m in members)
+            switch (value)
             {
-                if (m.type == typeof(int)) w.Write(PrimitiveInt32);
-                else if (m.type == typeof(bool)) w.Write(PrimitiveBoolean);
+                case int i: o.Int(i); break;
+                case bool b: o.Byte(b ? (byte)1 : (byte)0); break;
+                case string s: o.Text(s); break;
+                case null: o.Byte(ObjectNull); break;
+                default: throw new InvalidOperationException($"No encoding for {value.GetType()}.");
             }
-            w.Write(LibraryId);
-
-            foreach (var value in data.values)
-            {
-                switch (value)
-                {
-                    case int i: w.Write(i); break;
-                    case bool b: w.Write(b); break;
-                    case string s:
-                        w.Write(BinaryObjectString);
-                        w.Write(StringId);
-                        w.Write(s);
-                        break;
-                    case null: w.Write(ObjectNull); break;
-                    default: throw new InvalidOperationException($"No encoding for {value.GetType()}.");
-                }
-            }
-
-            w.Write(MessageEnd);
         }
-        return buffer.ToArray();
+        o.Byte(MessageEnd);
+        return o.buffer.AsSpan(0, o.length).ToArray();
+    }
+
+    /// <summary>
+    /// The store's record, the same bytes <see cref="Encode"/> writes for <see cref="GameData.Of"/>, into a buffer the
+    /// caller keeps (made larger when the record needs it): a save during play allocates nothing. Returns the length.
+    /// </summary>
+    internal static int Encode(DataManager store, ref byte[] buffer)
+    {
+        var o = new Output(buffer);
+        o.Bytes(Head);
+        var members = SaveRecord.Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
+            if (m.type == typeof(int)) o.Int(m.ReadInt(store));
+            else if (m.type == typeof(bool)) o.Byte(m.ReadBool(store) ? (byte)1 : (byte)0);
+            else if (m.ReadText(store) is { } s) o.Text(s);
+            else o.Byte(ObjectNull);
+        }
+        o.Byte(MessageEnd);
+        buffer = o.buffer;
+        return o.length;
+    }
+
+    private static byte[] WriteHead()
+    {
+        var o = new Output(new byte[512]);
+        o.Byte(SerializedStreamHeader);
+        o.Int(RootId);
+        o.Int(-1);
+        o.Int(1);
+        o.Int(0);
+
+        o.Byte(BinaryLibrary);
+        o.Int(LibraryId);
+        o.String(LibraryName);
+
+        var members = SaveRecord.Members;
+        o.Byte(ClassWithMembersAndTypes);
+        o.Int(RootId);
+        o.String(SaveRecord.ClassName);
+        o.Int(members.Count);
+        foreach (var m in members) o.String(m.name);
+        foreach (var m in members) o.Byte(m.type == typeof(string) ? BinaryTypeString : BinaryTypePrimitive);
+        foreach (var m in members)
+        {
+            if (m.type == typeof(int)) o.Byte(PrimitiveInt32);
+            else if (m.type == typeof(bool)) o.Byte(PrimitiveBoolean);
+        }
+        o.Int(LibraryId);
+        return o.buffer.AsSpan(0, o.length).ToArray();
+    }
+
+    /// <summary>Bytes as a little-endian binary writer puts them, into a buffer that grows only when it must.</summary>
+    private ref struct Output(byte[] start)
+    {
+        public byte[] buffer = start;
+        public int length;
+
+        public void Byte(byte b) => Room(1)[0] = b;
+
+        public void Int(int i) => System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(Room(4), i);
+
+        public void Bytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Room(bytes.Length));
+
+        /// <summary>A string as the format writes it: UTF-8 after its byte count in 7-bit groups.</summary>
+        public void String(string s)
+        {
+            var count = Encoding.UTF8.GetByteCount(s);
+            for (var n = (uint)count; ; n >>= 7)
+            {
+                if (n < 0x80) { Byte((byte)n); break; }
+                Byte((byte)(n | 0x80));
+            }
+            Encoding.UTF8.GetBytes(s, Room(count));
+        }
+
+        /// <summary>A string value: its record, its id, then the string.</summary>
+        public void Text(string s)
+        {
+            Byte(BinaryObjectString);
+            Int(StringId);
+            String(s);
+        }
+
+        private Span<byte> Room(int n)
+        {
+            if (length + n > buffer.Length) Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + n));
+            var room = buffer.AsSpan(length, n);
+            length += n;
+            return room;
+        }
     }
 }
