@@ -65,9 +65,30 @@ public static class BenchBudgets
             list.Add(new($"load.levelToLevel.{size}", $"level → level, main-thread work, {size}{worstNote}", "ms", Get(f, "levelToLevel.workMs"), bare, "bare loop", BudgetKind.AtMost, LevelToLevelMs));
             var worstFrames = Get(f, "levelToLevel.worstLoadMs");
             list.Add(new($"load.levelToLevel.frames.{size}", string.Create(Inv, $"  its two frames beyond two steady ones (median; worst {worstFrames:0.0} ms)"), "ms", Get(f, "levelToLevel.loadMs"), bare, "bare loop"));
-            list.Add(new($"afterLoad.menuToLevel.{size}", $"longest frame 1 s after menu → level, {size}", "ms", Get(f, "menuToLevel.longestAfter") * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio));
-            list.Add(new($"afterLoad.levelToLevel.{size}", $"longest frame 1 s after level → level, {size}", "ms", Get(f, "levelToLevel.longestAfter") * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio));
-            list.Add(new($"firstThrow.{size}", $"longest frame of the first throw, {size}", "ms", Get(f, "firstThrow.longest") * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio));
+            // This machine's own jitter beside the budgets on the longest frame: a quiet second of the idle level (no
+            // load, no input) and of the bare loop, the worst of a few and their median.
+            var quiet = Get(f, "quiet.level.worstMs");
+            var seconds = Get(f, "quiet.level.seconds");
+            list.Add(new($"jitter.level.{size}", string.Create(Inv, $"longest frame of a quiet second, idle level, {size} (worst of {seconds:0})"), "ms", quiet, steady, "steady frame"));
+            list.Add(new($"jitter.level.median.{size}", "  the median of those seconds' longest", "ms", Get(f, "quiet.level.medianMs"), steady, "steady frame"));
+            list.Add(new($"jitter.bare.{size}", string.Create(Inv, $"longest frame of a quiet second, bare loop, {size} (worst of {Get(f, "quiet.bare.seconds"):0})"), "ms", Get(f, "quiet.bare.worstMs"), bare, "bare loop"));
+            list.Add(new($"jitter.bare.median.{size}", "  the median of those seconds' longest", "ms", Get(f, "quiet.bare.medianMs"), bare, "bare loop"));
+            // Where a quiet second of the idle level already has a frame over the budget, a longest frame no longer
+            // than that one cannot be told from the machine's own jitter: the budget cannot be judged on it.
+            var quietRatio = quiet / steady;
+            string? Jitter(double ratio) => quietRatio > AfterLoadRatio && ratio <= quietRatio
+                ? string.Create(Inv, $"this machine's jitter (a quiet idle second ×{quietRatio:0.00})")
+                : null;
+            foreach (var (name, key, label) in new[]
+                     {
+                         ($"afterLoad.menuToLevel.{size}", "menuToLevel.longestAfter", $"longest frame 1 s after menu → level, {size}"),
+                         ($"afterLoad.levelToLevel.{size}", "levelToLevel.longestAfter", $"longest frame 1 s after level → level, {size}"),
+                         ($"firstThrow.{size}", "firstThrow.longest", $"longest frame of the first throw, {size}"),
+                     })
+            {
+                var ratio = Get(f, key);
+                list.Add(new(name, label, "ms", ratio * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio, Jitter(ratio)));
+            }
         }
         foreach (var (size, f) in bySize)
         {

@@ -119,7 +119,12 @@ public static class BenchCommand
         var data = ScratchFolder();
         try
         {
-            using var p = Process.Start(Child(args, "size", size, data))!;
+            var child = Child(args, "size", size, data);
+            // A sprite cache of the run's own: a game of another build started meanwhile removes the user's cache of
+            // this build's art, and the run would read some sprites and paint others. The run starts it empty, and the
+            // menu shows until the level it leads to is painted ahead, as a player's first launch of the game would.
+            child.Environment["XDG_CACHE_HOME"] = Path.Combine(data, "cache");
+            using var p = Process.Start(child)!;
             var stderr = p.StandardError.ReadToEndAsync();
             var stdout = p.StandardOutput.ReadToEndAsync();
             if (!p.WaitForExit(PartTimeout)) p.Kill();

@@ -7,8 +7,9 @@ public enum BudgetKind { None, Ratio, AtMost }
 /// One measured figure beside what it is measured against (the bare loop's own figure, or the game's steady frame),
 /// and its budget: a ratio to that reference, or a plain ceiling.
 /// </summary>
-/// <remarks><paramref name="outOfReach"/> says why a budget cannot be met on this machine's renderer, with the
-/// figure that proves it; it is only given where that figure is over the budget by itself.</remarks>
+/// <remarks><paramref name="outOfReach"/> says why a budget cannot be met or judged on this machine (its renderer's fill
+/// rate, its own frame jitter), with the figure that proves it; it is only given where that figure is over the budget
+/// by itself.</remarks>
 public sealed record BenchFigure(string name, string label, string unit, double value, double? reference, string referenceKind,
     BudgetKind budgetKind = BudgetKind.None, double budget = 0, string? outOfReach = null)
 {

@@ -28,7 +28,7 @@ public static class BenchReport
         }
         var over = figures.Count(f => f.met == false && f.outOfReach == null);
         var outOfReach = figures.Count(f => f.met == false && f.outOfReach != null);
-        var beyond = outOfReach == 0 ? "" : $", {outOfReach} out of reach on this renderer";
+        var beyond = outOfReach == 0 ? "" : $", {outOfReach} out of reach on this machine (its renderer or its jitter)";
         to.Write(over == 0 ? $"\nevery budget met{beyond}\n" : $"\n{over} budget(s) over{beyond}\n");
     }
 

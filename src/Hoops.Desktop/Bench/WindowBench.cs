@@ -13,7 +13,7 @@ namespace Hoops.Desktop.Bench;
 public sealed class WindowBench(HostArgs args, string contentRoot)
 {
     private const int Frames = 300;
-    private const int FillScreens = 5, FillFrames = 120, DrawCount = 200, LevelLoads = 4;
+    private const int FillScreens = 5, FillFrames = 120, DrawCount = 200, LevelLoads = 4, QuietSeconds = 5;
     private const string Menu = "MenuPrincipal", Level = "Level1.1", NextLevel = "Level1.2";
 
     public readonly Dictionary<string, double> figures = new(StringComparer.Ordinal);
@@ -41,6 +41,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         var bare = FrameSample.Of(Frames, BareWindow.Frame);
         figures["bare.frameMs"] = bare.medianMs;
         figures["bare.bytesPerFrame"] = bare.bytesPerFrame;
+        Quiet("bare", BareWindow.Frame);
         figures["floor.frameMs"] = BareWindow.FullScreenPicture(Frames).medianMs;
         // What each further screen of blended pixels costs: the game's layers are mostly blended sprites.
         for (var k = 1; k <= FillScreens; k++)
@@ -60,8 +61,10 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         host.frameRateOverride = 0;
         if (!Launcher.StartScene(host.game, Menu, error)) return false;
         BenchThrow.MarkTutorialSeen(host);
-        // Let start-up work on other threads (sound synthesis) finish before anything is timed.
+        // Let start-up work on other threads (sound synthesis, painting the level ahead) finish before anything is timed.
         FrameSample.For(3, host.Frame);
+        var ahead = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (host.renderer.lookAhead.job is { IsCompleted: false } && System.Diagnostics.Stopwatch.GetElapsedTime(ahead).TotalSeconds < 120 && host.Frame()) { }
 
         Shot(host, "menu");
         var drawn = DrawCounters.Of(host.renderer);
@@ -82,6 +85,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         drawn = DrawCounters.Of(host.renderer);
         var level = FrameSample.Of(Frames, host.Frame);
         Phase("level", host, drawn, level);
+        Quiet("level", host.Frame);
         figures["menuToLevel.loadMs"] = toLevel.loadMs - 2 * level.medianMs;
         figures["menuToLevel.workMs"] = toLevel.workMs;
         figures["menuToLevel.longestAfter"] = toLevel.after.longestMs / level.medianMs;
@@ -123,6 +127,20 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
             host.frameRateOverride = 0;
         }
         return true;
+    }
+
+    /// <summary>
+    /// This machine's own jitter: the longest frame of each of a few quiet seconds (nothing loads, nobody touches the
+    /// window), their worst and their median. A longest frame after a load or at a throw is only ours where it is
+    /// beyond what a quiet second shows.
+    /// </summary>
+    private void Quiet(string key, Func<bool> frame)
+    {
+        var longest = new List<double>(QuietSeconds);
+        for (var i = 0; i < QuietSeconds; i++) longest.Add(FrameSample.For(1, frame).longestMs);
+        figures[$"quiet.{key}.worstMs"] = longest.Max();
+        figures[$"quiet.{key}.medianMs"] = Median(longest);
+        figures[$"quiet.{key}.seconds"] = QuietSeconds;
     }
 
     private static double Median(List<double> values)

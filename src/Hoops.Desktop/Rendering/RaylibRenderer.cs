@@ -95,6 +95,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _sprites.BeginScene();
             var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
             _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts);
+            // What the scene's active objects show is up before its first frame draws, under its fade in.
+            _sprites.ReadySoon();
             _prepareSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(preparing).TotalSeconds;
         }
         _sprites.BeginFrame();

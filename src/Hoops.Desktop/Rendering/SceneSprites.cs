@@ -6,9 +6,10 @@ namespace Hoops.Desktop.Rendering;
 
 /// <summary>
 /// What a scene may show, asked for as soon as it loads: every sprite of every object, active or not, at the size it
-/// would be drawn now, every sprite its animators can switch to, and the font sizes of its texts, so painting happens on the workers while the
-/// scene fades in rather than on the frame that first shows a panel or the thrower's throw. Also the one place that
-/// says how large a sprite is drawn, for the renderer and for this walk alike.
+/// would be drawn now, every sprite its animators can switch to, and the font sizes of its texts, so painting happens
+/// on the workers while the scene fades in rather than on the frame that first shows a panel or the thrower's throw.
+/// The active objects come first and are marked as about to show; the inactive ones (panels not open yet) follow.
+/// Also the one place that says how large a sprite is drawn, for the renderer and for this walk alike.
 /// </summary>
 public sealed class SceneSprites
 {
@@ -17,6 +18,7 @@ public sealed class SceneSprites
     private FontSet? _fonts;
     private Dictionary<Text, TextBlock>? _texts;
     private List<(string sprite, float width, float height)>? _found;
+    private bool _soon;
 
     /// <param name="texts">The renderer's layouts by text: one is made here for every text of the scene, shown yet or
     /// not, so a panel's first frame makes none.</param>
@@ -39,13 +41,26 @@ public sealed class SceneSprites
     private void Walk(GameRuntime game, Camera? camera)
     {
         var pixelsPerUnit = camera == null ? 0 : game.screen.height / camera.viewHeight;
+        // What shows now and in the next frames first, so it is painted first; then what an inactive object holds.
+        _soon = true;
+        foreach (var root in game.AllRoots()) Walk(root.transform, pixelsPerUnit);
+        _soon = false;
         foreach (var root in game.AllRoots()) Walk(root.transform, pixelsPerUnit);
     }
 
     private bool Knows(string sprite) => _cache?.Knows(sprite) ?? SpriteLibrary.Has(sprite);
 
+    /// <summary>One pass: the active objects (<see cref="_soon"/>), whose inactive children wait for the second, or
+    /// the inactive ones.</summary>
     private void Walk(Transform t, float pixelsPerUnit)
     {
+        var active = t.gameObject.activeInHierarchy;
+        if (_soon && !active) return;
+        if (active != _soon)
+        {
+            for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit);
+            return;
+        }
         var components = t.gameObject.GetAllComponents();
         for (var i = 0; i < components.Count; i++)
         {
@@ -82,7 +97,7 @@ public sealed class SceneSprites
     private void Prepare(string sprite, Vector2 size)
     {
         var fit = Fit(size.X, size.Y);
-        if (_cache != null) _cache.Prepare(sprite, size.X * fit, size.Y * fit);
+        if (_cache != null) _cache.Prepare(sprite, size.X * fit, size.Y * fit, _soon);
         else if (Knows(sprite) && size.X * fit >= 0.5f && size.Y * fit >= 0.5f) _found?.Add((sprite, size.X * fit, size.Y * fit));
     }
 

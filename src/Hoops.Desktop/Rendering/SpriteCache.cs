@@ -10,10 +10,12 @@ namespace Hoops.Desktop.Rendering;
 /// filtered edges never go dark, and an opaque sprite is flagged so it can be drawn without blending.
 ///
 /// Painting happens on workers (<see cref="SpritePainter"/>), never on the render thread: a scene's sprites are asked
-/// for when it loads (<see cref="Prepare"/>), finished paintings are uploaded as frames begin, and a new size of a
-/// sprite already shown (an animated scale, a resize) shows the nearest size until its own is ready. Only a sprite
-/// with no size at all yet makes the frame wait for its painting. Textures unused for a while are freed, except those
-/// the current scene asked for.
+/// for when it loads (<see cref="Prepare"/>). Those of its active objects, what is about to show, are all textures
+/// before its first frame draws (<see cref="ReadySoon"/>, under the scene's fade in); the rest (panels not open yet)
+/// go up as later frames begin, within a share of a typical frame, a large one in bands of rows, and none is drawn
+/// before it is whole. A new size of a sprite already shown (an animated scale, a resize) shows the nearest size until
+/// its own is ready; only a sprite with no size at all yet makes the frame wait for its painting. A new scene frees, in
+/// its first frame, the textures it did not ask for; later, textures unused for a while go one at a time.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -25,11 +27,15 @@ public sealed class SpriteCache : IDisposable
     private const int EvictAfterFrames = 600;
     /// <summary>Uploads per frame beyond what is needed at once stop after this many bytes, so no frame stalls on them.</summary>
     private const long UploadBytesPerFrame = 8L << 20;
-    /// <summary>Nor beyond this much of a frame's time: a software renderer copies each texture, a big one in milliseconds.</summary>
-    private const double UploadSecondsPerFrame = 0.001;
+    /// <summary>Nor beyond this share of a steady frame (the shortest of the scene's last frames), so a frame
+    /// carrying uploads stays well under twice a steady one: a software renderer copies each texture, a big one in
+    /// milliseconds, and what that costs against a frame is the same at any window size.</summary>
+    private const double ShareOfFrame = 0.25;
+    private const double MinShareSeconds = 0.0001, MaxShareSeconds = 0.004;
     /// <summary>A larger painting goes up in bands of rows of about this size, over as many frames as it takes: a
     /// full-screen panel at 1080x1920 is megabytes, many times a frame's share in one copy.</summary>
     private const int BandBytes = 256 << 10;
+    private const int FrameHistory = 16;
 
     private sealed class Entry
     {
@@ -42,21 +48,38 @@ public sealed class SpriteCache : IDisposable
     private readonly Dictionary<string, List<Entry>> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<SpriteKey, Task<PaintedSprite>> _pending = new();
     private readonly HashSet<SpriteKey> _prepared = new();
+    // What the scene's active objects show, to be textures before its first frame draws.
+    private readonly List<SpriteKey> _soon = new(256);
+    // Sizes frames are drawing at a stand-in size: they go up before the rest.
+    private readonly HashSet<SpriteKey> _wanted = new();
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     // Room for a frame's uploads and a round of evictions, so neither grows it in play.
     private readonly List<SpriteKey> _keys = new(256);
+    private readonly List<SpriteKey> _evicting = new(256);
     private readonly SpritePainter _painter;
+    private readonly ITextureStore _store;
     private readonly ILog? _log;
     private int _frame, _inkStep = SpriteKey.InkSteps;
+    private bool _sceneStarted;
     // The painting going up band by band, its texture and the rows up so far; not drawn until whole.
     private PaintedSprite? _banded;
     private uint _bandTexture;
     private int _bandRows;
+    // The intervals between the last frames' starts, and what this frame has spent on textures so far.
+    private readonly double[] _intervals = new double[FrameHistory];
+    private int _intervalCount, _intervalNext;
+    private long _lastBegin;
+    private double _share, _spentThisFrame;
+    private bool _workedThisFrame;
+    // What a byte of texture costs to make, copy or free, learnt from the pieces done so far.
+    private double _secondsPerByte = 0.5e-9;
+    private const double SecondsPerCall = 20e-6;
 
-    public SpriteCache(ILog? log, SpritePainter? painter = null)
+    public SpriteCache(ILog? log, SpritePainter? painter = null, ITextureStore? store = null)
     {
         _log = log;
         _painter = painter ?? DefaultPainter(log);
+        _store = store ?? new GlTextureStore();
     }
 
     private static SpritePainter DefaultPainter(ILog? log)
@@ -68,9 +91,11 @@ public sealed class SpriteCache : IDisposable
 
     public int textureCount => _textures.Count;
 
-    /// <summary>Seconds the render thread has spent waiting for paintings and uploading them, for the benchmark.</summary>
+    /// <summary>Seconds the render thread has spent waiting for paintings, uploading them and freeing textures, for the
+    /// benchmark.</summary>
     public double waitSeconds { get; private set; }
-    public int pendingCount => _pending.Count;
+    /// <summary>Paintings not yet whole textures: waiting to be uploaded, or going up in bands.</summary>
+    public int pendingCount => _pending.Count + (_banded != null ? 1 : 0);
     public SpritePainter painter => _painter;
 
     /// <summary>
@@ -131,16 +156,49 @@ public sealed class SpriteCache : IDisposable
     /// <summary><see cref="lineScale"/> in the steps sprite keys keep.</summary>
     public int inkStep => _inkStep;
 
-    /// <summary>A new scene: what the old one asked for may be freed again.</summary>
-    public void BeginScene() => _prepared.Clear();
+    /// <summary>A new scene: what the old one asked for may be freed again, and its first frame frees what the new one
+    /// did not ask for.</summary>
+    public void BeginScene()
+    {
+        _prepared.Clear();
+        _soon.Clear();
+        _sceneStarted = true;
+        // The new scene's frames set the share; the change's own frame is not one of them.
+        _intervalCount = _intervalNext = 0;
+        _lastBegin = 0;
+    }
 
-    /// <summary>Starts painting a sprite the scene may show at this size, unless it is painted or being painted.</summary>
-    public void Prepare(string name, float pixelWidth, float pixelHeight)
+    /// <summary>Starts painting a sprite the scene may show at this size, unless it is painted or being painted;
+    /// <paramref name="soon"/> when an active object shows it, so it is a texture before the scene's first frame.</summary>
+    public void Prepare(string name, float pixelWidth, float pixelHeight, bool soon = false)
     {
         if (!Knows(name) || pixelWidth < 0.5f || pixelHeight < 0.5f) return;
         var key = KeyOf(name, pixelWidth, pixelHeight);
-        if (!_prepared.Add(key) || _textures.ContainsKey(key) || _pending.ContainsKey(key)) return;
+        var first = _prepared.Add(key);
+        if (soon) _soon.Add(key);
+        if (!first || _textures.ContainsKey(key) || _pending.ContainsKey(key) || _banded?.key == key) return;
         _pending[key] = _painter.Start(key);
+    }
+
+    /// <summary>
+    /// Makes every sprite the scene's active objects show a texture, whole, waiting for the paintings not done yet
+    /// (read from disk, or painted on every core): called once the scene's sprites are prepared, before its first frame
+    /// draws, which the scene's fade in covers. What they show in the next frames (an animation's next picture, a
+    /// sprite fading in) is then never waited for or uploaded in play.
+    /// </summary>
+    public void ReadySoon()
+    {
+        if (_soon.Count == 0) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var key in _soon)
+        {
+            if (_textures.ContainsKey(key)) continue;
+            if (_banded?.key == key) UploadBands(all: true);
+            else if (_pending.Remove(key, out var job)) Upload(job.GetAwaiter().GetResult());
+            _wanted.Remove(key);
+        }
+        _soon.Clear();
+        waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     /// <summary>
@@ -153,21 +211,30 @@ public sealed class SpriteCache : IDisposable
         opaque = false;
         if (!Knows(name)) return false;
         var key = KeyOf(name, pixelWidth, pixelHeight);
-        // Asked for before its bands are all up: the rest goes up now.
-        if (_banded != null && _banded.key == key) UploadBands(long.MaxValue);
         if (!_textures.TryGetValue(key, out var e))
         {
-            if (!_pending.TryGetValue(key, out var job)) _pending[key] = job = _painter.Start(key);
-            if (_byName.TryGetValue(name, out var sizes) && sizes.Count > 0) e = Nearest(sizes, key.width, key.height);
+            if (_byName.TryGetValue(name, out var sizes) && sizes.Count > 0)
+            {
+                // Another size stands in until this one is up, which it is before the sprites no frame draws yet.
+                if (!_pending.ContainsKey(key) && _banded?.key != key) _pending[key] = _painter.Start(key);
+                _wanted.Add(key);
+                e = Nearest(sizes, key.width, key.height);
+            }
             else
             {
-                // Nothing of this sprite to show yet: wait for it. A scene's sprites were started when it loaded, on
-                // every core, so this wait is the first frame's and short.
-                _pending.Remove(key);
+                // Nothing of this sprite to show yet: wait for it (the rest of its bands, if it is going up). A scene's
+                // sprites were started when it loaded, on every core, and those of its active objects are up before
+                // its first frame, so this is a panel's first frame before its turn came.
                 var waiting = System.Diagnostics.Stopwatch.GetTimestamp();
-                e = Upload(job.GetAwaiter().GetResult());
+                if (_banded?.key == key) UploadBands(all: true);
+                else
+                {
+                    if (!_pending.Remove(key, out var job)) job = _painter.Start(key);
+                    Upload(job.GetAwaiter().GetResult());
+                }
+                _wanted.Remove(key);
                 waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(waiting).TotalSeconds;
-                if (e == null) return false;
+                if (!_textures.TryGetValue(key, out e)) return false;
             }
         }
         e.lastUsed = _frame;
@@ -175,6 +242,10 @@ public sealed class SpriteCache : IDisposable
         opaque = e.opaque;
         return true;
     }
+
+    /// <summary>True when the sprite is a texture at this size already, whole; asks for nothing.</summary>
+    public bool IsUp(string name, float pixelWidth, float pixelHeight) =>
+        Knows(name) && _textures.ContainsKey(KeyOf(name, pixelWidth, pixelHeight));
 
     public bool TryGet(string name, float pixelWidth, float pixelHeight, out Texture2D texture) =>
         TryGet(name, pixelWidth, pixelHeight, out texture, out _);
@@ -191,70 +262,115 @@ public sealed class SpriteCache : IDisposable
         return best;
     }
 
-    /// <summary>Uploads finished paintings, up to a few megabytes and milliseconds a frame; called as a frame begins.</summary>
+    /// <summary>The share of this frame the textures may take: a quarter of the shortest of the scene's last frames (the
+    /// intervals between their starts), so neither a long frame nor the old scene's pace raises it. Before the scene has
+    /// shown two frames it is the least, one piece.</summary>
+    private double Share()
+    {
+        if (_intervalCount < 2) return MinShareSeconds;
+        var shortest = double.MaxValue;
+        for (var i = 0; i < _intervalCount; i++) shortest = Math.Min(shortest, _intervals[i]);
+        return Math.Clamp(ShareOfFrame * shortest, MinShareSeconds, MaxShareSeconds);
+    }
+
+    /// <summary>True when a piece of work of this many bytes still fits in the frame's share; the first piece always does,
+    /// so every frame makes progress.</summary>
+    private bool Fits(long bytes) =>
+        !_workedThisFrame || _spentThisFrame + SecondsPerCall + bytes * _secondsPerByte <= _share;
+
+    /// <summary>Counts a piece of work into the frame's share, and learns what a byte costs from a piece large enough
+    /// to show it.</summary>
+    private void Learn(long started, long bytes)
+    {
+        var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        _workedThisFrame = true;
+        _spentThisFrame += seconds;
+        if (bytes < 64 << 10) return;
+        var perByte = seconds / bytes;
+        _secondsPerByte = 0.75 * _secondsPerByte + 0.25 * perByte;
+    }
+
+    /// <summary>Uploads finished paintings within the frame's share, those frames draw at a stand-in size first; called
+    /// as a frame begins.</summary>
     public void BeginFrame()
     {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_lastBegin != 0)
+        {
+            _intervals[_intervalNext] = System.Diagnostics.Stopwatch.GetElapsedTime(_lastBegin, now).TotalSeconds;
+            _intervalNext = (_intervalNext + 1) % FrameHistory;
+            _intervalCount = Math.Min(_intervalCount + 1, FrameHistory);
+        }
+        _lastBegin = now;
+        _workedThisFrame = false;
+        _spentThisFrame = 0;
+        if (_pending.Count == 0 && _banded == null && _evicting.Count == 0) return;
+        _share = Share();
         if (_pending.Count == 0 && _banded == null) return;
-        var uploading = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_banded != null)
         {
-            UploadBands(uploading);
+            UploadBands(all: false);
             if (_banded != null)
             {
-                waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(uploading).TotalSeconds;
+                waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(now).TotalSeconds;
                 return;
             }
         }
         long bytes = 0;
-        foreach (var (key, job) in _pending)
+        for (var pass = 0; pass < 2 && bytes < UploadBytesPerFrame; pass++)
         {
-            if (!job.IsCompleted) continue;
-            _keys.Add(key);
-            bytes += key.byteCount;
-            if (bytes >= UploadBytesPerFrame) break;
+            foreach (var (key, job) in _pending)
+            {
+                if (!job.IsCompleted || _wanted.Contains(key) != (pass == 0)) continue;
+                _keys.Add(key);
+                bytes += key.byteCount;
+                if (bytes >= UploadBytesPerFrame) break;
+            }
         }
         foreach (var key in _keys)
         {
-            var job = _pending[key];
+            // The rest wait for the next frame once this one has spent its share.
+            if (!Fits(key.byteCount)) break;
+            var painted = _pending[key].GetAwaiter().GetResult();
             _pending.Remove(key);
-            var painted = job.GetAwaiter().GetResult();
+            _wanted.Remove(key);
             if (painted.pixels != null && key.byteCount > BandBytes && !_textures.ContainsKey(key))
             {
                 StartBands(painted);
-                UploadBands(uploading);
+                UploadBands(all: false);
                 break;
             }
             Upload(painted);
-            // The rest wait for the next frame once this one has spent its share on uploads.
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(uploading).TotalSeconds >= UploadSecondsPerFrame) break;
         }
         _keys.Clear();
-        waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(uploading).TotalSeconds;
+        waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(now).TotalSeconds;
     }
 
-    private unsafe void StartBands(PaintedSprite painted)
+    private void StartBands(PaintedSprite painted)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         _banded = painted;
         _bandRows = 0;
-        _bandTexture = Rlgl.LoadTexture(null, painted.key.width, painted.key.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        _bandTexture = _store.Allocate(painted.key.width, painted.key.height);
+        Learn(started, painted.key.byteCount);
     }
 
-    /// <summary>Uploads bands of the banded painting until the frame's share is spent (from <paramref name="started"/>,
-    /// a timestamp; long.MaxValue: all of it), and makes it a texture once whole.</summary>
-    private unsafe void UploadBands(long started)
+    /// <summary>Uploads bands of the banded painting while they fit in the frame's share (<paramref name="all"/>: all of
+    /// it, now), and makes it a texture once whole.</summary>
+    private void UploadBands(bool all)
     {
         var painted = _banded!;
         var key = painted.key;
         var rowsPerBand = Math.Max(1, BandBytes / (key.width * 4));
-        fixed (byte* p = painted.pixels)
+        while (_bandRows < key.height)
         {
-            while (_bandRows < key.height)
-            {
-                var rows = Math.Min(rowsPerBand, key.height - _bandRows);
-                Rlgl.UpdateTexture(_bandTexture, 0, _bandRows, key.width, rows, PixelFormat.UncompressedR8G8B8A8, p + (long)_bandRows * key.width * 4);
-                _bandRows += rows;
-                if (started != long.MaxValue && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds >= UploadSecondsPerFrame) break;
-            }
+            var rows = Math.Min(rowsPerBand, key.height - _bandRows);
+            var bytes = rows * key.width * 4;
+            if (!all && !Fits(bytes)) break;
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            _store.Fill(_bandTexture, key.width, _bandRows, rows, painted.pixels!.AsSpan(_bandRows * key.width * 4, bytes));
+            Learn(started, bytes);
+            _bandRows += rows;
         }
         if (_bandRows < key.height) return;
         _banded = null;
@@ -262,57 +378,93 @@ public sealed class SpriteCache : IDisposable
         Register(key, _bandTexture, painted.opaque);
     }
 
-    private unsafe Entry? Upload(PaintedSprite painted)
+    private void Upload(PaintedSprite painted)
     {
         var key = painted.key;
         if (painted.pixels == null)
         {
             _broken.Add(key.name);
-            return null;
+            return;
         }
-        if (_textures.TryGetValue(key, out var existing))
+        if (_textures.ContainsKey(key))
         {
             painted.Release();
-            return existing;
+            return;
         }
-        uint id;
-        fixed (byte* p = painted.pixels) id = Rlgl.LoadTexture(p, key.width, key.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var id = _store.Load(painted.pixels.AsSpan(0, key.byteCount), key.width, key.height);
+        Learn(started, key.byteCount);
         painted.Release();
-        return Register(key, id, painted.opaque);
+        Register(key, id, painted.opaque);
     }
 
-    private Entry Register(SpriteKey key, uint id, bool opaque)
+    private void Register(SpriteKey key, uint id, bool opaque)
     {
         var texture = new Texture2D { Id = id, Width = key.width, Height = key.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var e = new Entry { texture = texture, opaque = opaque, width = key.width, height = key.height, lastUsed = _frame };
         _textures[key] = e;
         if (!_byName.TryGetValue(key.name, out var sizes)) _byName[key.name] = sizes = new List<Entry>();
         sizes.Add(e);
-        return e;
     }
 
-    /// <summary>Ends a frame: now and then frees textures nothing has drawn lately and the scene did not ask for.</summary>
+    /// <summary>
+    /// Ends a frame. A scene's first frame frees every texture it neither asked for nor drew (the old scene's), under
+    /// its fade in. Otherwise, now and then, textures nothing has drawn lately and the scene did not ask for are listed,
+    /// and freed one at a time within the frame's share: freeing a large one costs a software renderer milliseconds.
+    /// </summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 120 != 0) return;
-        foreach (var (key, e) in _textures)
-            if (_frame - e.lastUsed > EvictAfterFrames && !_prepared.Contains(key)) _keys.Add(key);
-        foreach (var key in _keys)
+        if (_sceneStarted)
         {
-            var e = _textures[key];
-            Raylib.UnloadTexture(e.texture);
-            _textures.Remove(key);
-            _byName[key.name].Remove(e);
+            _sceneStarted = false;
+            var freeing = System.Diagnostics.Stopwatch.GetTimestamp();
+            foreach (var (key, e) in _textures)
+                if (e.lastUsed != _frame && !_prepared.Contains(key)) _keys.Add(key);
+            foreach (var key in _keys) Free(key);
+            _keys.Clear();
+            _evicting.Clear();
+            waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(freeing).TotalSeconds;
         }
-        _keys.Clear();
+        else if (_evicting.Count > 0)
+        {
+            var freeing = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (_evicting.Count > 0)
+            {
+                var key = _evicting[^1];
+                // A listed texture may have been drawn since, or asked for by a new scene.
+                if (!_textures.TryGetValue(key, out var e) || !Stale(key, e))
+                {
+                    _evicting.RemoveAt(_evicting.Count - 1);
+                    continue;
+                }
+                var bytes = (long)e.width * e.height * 4;
+                if (!Fits(bytes)) break;
+                _evicting.RemoveAt(_evicting.Count - 1);
+                var started = System.Diagnostics.Stopwatch.GetTimestamp();
+                Free(key);
+                Learn(started, bytes);
+            }
+            waitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(freeing).TotalSeconds;
+        }
+        _frame++;
+        if (_frame % 120 != 0 || _evicting.Count > 0) return;
+        foreach (var (key, e) in _textures)
+            if (Stale(key, e)) _evicting.Add(key);
+    }
+
+    private bool Stale(SpriteKey key, Entry e) => _frame - e.lastUsed > EvictAfterFrames && !_prepared.Contains(key);
+
+    private void Free(SpriteKey key)
+    {
+        var e = _textures[key];
+        _store.Unload(e.texture.Id);
+        _textures.Remove(key);
+        _byName[key.name].Remove(e);
     }
 
     public void Dispose()
     {
-        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.texture);
+        foreach (var e in _textures.Values) _store.Unload(e.texture.Id);
         _textures.Clear();
         _byName.Clear();
         foreach (var job in _pending.Values)
@@ -320,7 +472,7 @@ public sealed class SpriteCache : IDisposable
         _pending.Clear();
         if (_banded != null)
         {
-            Rlgl.UnloadTexture(_bandTexture);
+            _store.Unload(_bandTexture);
             _banded.Release();
             _banded = null;
         }
