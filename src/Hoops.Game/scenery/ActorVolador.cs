@@ -24,7 +24,7 @@ public abstract class ActorVolador : Behaviour
 
     private SpriteRenderer? _sprite;
     // The waits are kept, so an actor watching the screen for its whole life makes no garbage.
-    private readonly WaitForSecondsRealtime _intervalo = new(IntervaloVisibilidad);
+    private readonly WaitForSecondsRealtime _intervalo = new(IntervaloVisibilidad), _esperaFrenado = new(0f);
 
     /// <summary>Whether the actor moves this physics step.</summary>
     protected abstract bool volando { get; }
@@ -55,7 +55,9 @@ public abstract class ActorVolador : Behaviour
             if (!frenando && _sprite != null && !_sprite.isVisible)
             {
                 frenando = true;
-                yield return new WaitForSecondsRealtime(espera);
+                // The actor leaves the screen in play: its last wait is a kept one too.
+                _esperaFrenado.seconds = espera;
+                yield return _esperaFrenado;
                 Frenar();
                 yield break;
             }

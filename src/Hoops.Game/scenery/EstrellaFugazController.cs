@@ -25,6 +25,12 @@ public class EstrellaFugazController : Behaviour
     /// <summary>The star's parent, which holds the start and the destination marker.</summary>
     public GameObject? padre => transform.parent?.gameObject;
 
+    // The wait before each crossing, built once (see Sequence): the star crosses for as long as the level lasts.
+    private readonly Sequence _esperar;
+    private readonly WaitForSecondsRealtime _espera = new(0f);
+
+    public EstrellaFugazController() => _esperar = new Sequence(this, Esperar);
+
     protected override void Start()
     {
         var p = transform.parent;
@@ -34,7 +40,7 @@ public class EstrellaFugazController : Behaviour
         var a = game.random.Range(0, CaidaMaxima + 1);
         transform.position = new Vector3(transform.position.X, _posInicialEstrellas.Y - a, _posInicialEstrellas.Z);
         _posDestino = new Vector2(_destinoEstrellas.position.X, _destinoEstrellas.position.Y - a);
-        StartCoroutine(Esperar(tiempoEsperarInicio));
+        EsperarCruce(tiempoEsperarInicio);
     }
 
     protected override void Update()
@@ -60,12 +66,22 @@ public class EstrellaFugazController : Behaviour
         transform.position = new Vector3(_posInicialEstrellas.X, _posInicialEstrellas.Y - a, _posInicialEstrellas.Z);
         estela?.SetActive(true);
         _posDestino = new Vector2(_destinoEstrellas!.position.X, _destinoEstrellas.position.Y - a);
-        StartCoroutine(Esperar(tiempoEsperarFinal));
+        EsperarCruce(tiempoEsperarFinal);
     }
 
-    private IEnumerator Esperar(float segundos)
+    private void EsperarCruce(float segundos)
     {
-        yield return new WaitForSecondsRealtime(segundos);
-        destinoAlcanzado = false;
+        _espera.seconds = segundos;
+        _esperar.Start();
+    }
+
+    private IEnumerator Esperar()
+    {
+        while (true)
+        {
+            yield return Sequence.WaitForStart;
+            yield return _espera;
+            destinoAlcanzado = false;
+        }
     }
 }

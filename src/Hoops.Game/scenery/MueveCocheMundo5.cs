@@ -18,10 +18,16 @@ public class MueveCocheMundo5 : Behaviour
 
     public GameObject? padre => transform.parent?.gameObject;
 
+    // The wait before each crossing, built once (see Sequence): the car crosses for as long as the level lasts.
+    private readonly Sequence _esperar;
+    private readonly WaitForSecondsRealtime _espera = new(0f);
+
+    public MueveCocheMundo5() => _esperar = new Sequence(this, Esperar);
+
     protected override void Start()
     {
         _posInicial = transform.position;
-        StartCoroutine(Esperar());
+        _esperar.Start();
     }
 
     protected override void Update()
@@ -39,12 +45,17 @@ public class MueveCocheMundo5 : Behaviour
         if (Vector2.Distance(aqui, alli) >= Llegada) return;
         destinoAlcanzado = true;
         transform.position = _posInicial;
-        StartCoroutine(Esperar());
+        _esperar.Start();
     }
 
     private IEnumerator Esperar()
     {
-        yield return new WaitForSecondsRealtime(tiempoEsperar);
-        destinoAlcanzado = false;
+        while (true)
+        {
+            yield return Sequence.WaitForStart;
+            _espera.seconds = tiempoEsperar;
+            yield return _espera;
+            destinoAlcanzado = false;
+        }
     }
 }
