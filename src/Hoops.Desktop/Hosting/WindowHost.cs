@@ -93,7 +93,7 @@ public sealed class WindowHost : GameHost
         }
         try
         {
-            WarmUpWhileTheWindowOpens(contentRoot, args.scene);
+            StartSceneWarmUp.Start(contentRoot, args.scene, args.dataDir);
             Rendering.FontLocator.StartLooking();
             // The renderer, the sound device and the notifications start before the game, so their first log lines
             // wait for its log. None of them needs the window, and opening it keeps the main thread waiting in the
@@ -148,29 +148,6 @@ public sealed class WindowHost : GameHost
             return null;
         }
     }
-
-    /// <summary>
-    /// Opening the window keeps the main thread in the window library for a good part of the start-up, and the first
-    /// scene is mostly code being compiled the first time it runs. So the start scene is built and run for a frame on
-    /// a worker meanwhile, in a game of its own with no data folder, no window and no sound (nothing it does is kept),
-    /// and then dropped: the window's game finds the code for reading scenes, building them and starting their
-    /// components compiled. It is only a head start: whatever it does not get to is compiled as before.
-    /// </summary>
-    private static void WarmUpWhileTheWindowOpens(string contentRoot, string scene) => Task.Run(() =>
-    {
-        try
-        {
-            var options = new GameOptions { contentRoot = contentRoot };
-            options.componentAssemblies.AddRange(Launcher.ComponentAssemblies);
-            using var game = new GameRuntime(options);
-            if (game.LoadSceneNow(scene)) game.Frame(HeadlessHost.FrameTime);
-            StartupTrace.Mark("warm-up done");
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // The real game meets the same problem and reports it; a head start has nothing to say.
-        }
-    });
 
     /// <summary>The player's own loop: frames until the window closes, with Esc tapping the pause button.</summary>
     private void Play()
