@@ -9,8 +9,11 @@ namespace Hoops.Engine;
 public sealed class CoroutineScheduler
 {
     private readonly GameRuntime _game;
-    private readonly List<Coroutine> _running = new();
-    private readonly List<Coroutine> _added = new();
+    // Room for the sequences a busy moment runs at once (a basket starts four while others go on), made up front: the
+    // first celebration of a game then finds its lists long enough instead of growing them.
+    private const int RunningAtOnce = 32;
+    private readonly List<Coroutine> _running = new(RunningAtOnce);
+    private readonly List<Coroutine> _added = new(RunningAtOnce);
     private bool _resuming;
 
     internal CoroutineScheduler(GameRuntime game) => _game = game;
