@@ -196,6 +196,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         drawn = DrawCounters.Of(host.renderer);
         var basket = FrameSample.For(1, host.Frame);
         Phase("basket", host, drawn, basket);
+        Shot(host, "basket");
         host.Frame();
         host.beforeFrame = null;
         figures["firstThrow.longest"] = longest / steadyMs;

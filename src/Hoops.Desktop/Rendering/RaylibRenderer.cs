@@ -27,6 +27,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly SceneSprites _sceneSprites = new();
     private Blend _blend = Blend.Alpha;
     private int _sceneLoads = -1;
+    private bool _pastFirstScene;
+    private readonly List<ParticleSystem> _particleSystems = new();
     private GameRuntime _game = null!;
 
     /// <summary>How a draw is blended: straight alpha (shapes, text), premultiplied (sprites), or not at all (opaque
@@ -67,8 +69,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// blend into a call, so each change of texture or blend starts one. A software renderer pays for each.</summary>
     public long drawCalls { get; private set; }
 
-    /// <summary>Seconds spent so far readying new scenes' sprites and fonts (the walk that starts their paintings), and
-    /// waiting for and uploading paintings: with the game's own <see cref="GameRuntime.loadSeconds"/>, what a scene
+    /// <summary>Seconds spent so far readying new scenes' sprites and fonts (the walk that starts their paintings, the
+    /// first draws of each kind), and waiting for and uploading paintings: with the game's own <see cref="GameRuntime.loadSeconds"/>, what a scene
     /// change costs the main thread.</summary>
     public double sceneSeconds => _prepareSeconds + _sprites.waitSeconds;
     private double _prepareSeconds;
@@ -86,6 +88,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Sprite ink is set in pixels of the UI's reference screen, so lines keep one weight at any window size.
         _sprites.lineScale = game.screen.height / ReferenceHeight;
         var camera = game.drawList.mainCamera;
+        var warmUp = false;
         if (game.sceneLoadCount != _sceneLoads)
         {
             // Texts of the old scene are gone; their layouts go with them. The new scene's sprites start painting
@@ -97,6 +100,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts);
             // What the scene's active objects show is up before its first frame draws, under its fade in.
             _sprites.ReadySoon();
+            // Not the game's first scene: its first frame is the start-up's, and it has no fade to hide behind.
+            warmUp = _pastFirstScene;
+            _pastFirstScene = true;
             _prepareSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(preparing).TotalSeconds;
         }
         _sprites.BeginFrame();
@@ -113,6 +119,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (camera != null) DrawWorld(game, camera, framed);
         else if (framed) KeepBackdrop();
         DrawUi(game);
+        if (warmUp)
+        {
+            var warming = System.Diagnostics.Stopwatch.GetTimestamp();
+            WarmUp(game, camera);
+            _prepareSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(warming).TotalSeconds;
+        }
         SetBlend(Blend.Alpha);
         if (framed) _margins.End(game.screen);
         if (screenshotPath != null) TakeScreenshot(screenshotPath);
@@ -207,6 +219,44 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (keep) KeepBackdrop();
     }
 
+    /// <summary>
+    /// A software GL (llvmpipe) compiles its rasteriser's code for a kind of draw the first time one is made, and the
+    /// kind includes the texture's shape (whether each side is a power of two): the first triangles of a trail took
+    /// 40–60 ms, and so did the first turned, fading particles of the basket's burst, stops in the middle of the first
+    /// throw. A scene's first frame, under its fade in, makes those draws once, turned, in a corner and fully
+    /// transparent, so nothing shows: a shape's triangle and each particle system's painting. The code is kept for the
+    /// rest of the run, so a later scene pays only for what is new in it.
+    /// </summary>
+    private void WarmUp(GameRuntime game, Camera? camera)
+    {
+        var clear = new RlColor(0, 0, 0, 0);
+        SetBlend(Blend.Alpha);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(new Vector2(0, 0), clear);
+        Vertex(new Vector2(0, 3), clear);
+        Vertex(new Vector2(3, 2), clear);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (camera != null)
+        {
+            var pixelsPerUnit = game.screen.height / camera.viewHeight;
+            game.FindObjectsOfType(_particleSystems, includeInactive: true);
+            SetBlend(Blend.Premultiplied);
+            foreach (var p in _particleSystems)
+            {
+                if (!_sprites.Knows(p.sprite)) continue;
+                var size = SceneSprites.Size(p, pixelsPerUnit);
+                var fit = SceneSprites.Fit(size.X, size.Y);
+                if (!_sprites.TryGet(p.sprite, size.X * fit, size.Y * fit, out var texture)) continue;
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(2, 2, 3, 3), new Vector2(1.5f, 1.5f), 30, clear);
+            }
+            _particleSystems.Clear();
+        }
+        Rlgl.DrawRenderBatchActive();
+        _lastTexture = 0;
+    }
+
     private static int SortingOrder(Component c) => c switch
     {
         SpriteRenderer s => s.sortingOrder,
@@ -231,9 +281,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawSprite(s.sprite, center, size.X, size.Y, -t.rotation, s.flipX ^ (s.size.X * scale.X < 0), s.flipY ^ (s.size.Y * scale.Y < 0), s.color);
     }
 
+    /// <summary>Particles come in many sizes and live for a second: all are drawn from one painting, the system's
+    /// largest, so a burst makes no textures of its own sizes (nor, on a software GL, new kinds of draw).</summary>
     private void DrawParticles(ParticleSystem ps, Camera camera, float pixelsPerUnit)
     {
-        var aspect = _sprites.Knows(ps.sprite) ? SpriteLibrary.Aspect(ps.sprite) : 1f;
+        var known = _sprites.Knows(ps.sprite);
+        var aspect = known ? SpriteLibrary.Aspect(ps.sprite) : 1f;
+        var painted = known ? SceneSprites.Size(ps, pixelsPerUnit) : default;
         foreach (ref readonly var q in ps.particles)
         {
             var fade = q.lifetime > 0 ? 1f - q.age / q.lifetime : 1f;
@@ -241,7 +295,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (c.a <= 0) continue;
             var center = camera.WorldToScreenPoint(new Vector3(q.position, 0));
             var size = q.size * pixelsPerUnit;
-            DrawSprite(ps.sprite, center, size * aspect, size, -q.rotation, false, false, c);
+            DrawSprite(ps.sprite, center, size * aspect, size, -q.rotation, false, false, c, painted);
         }
     }
 
@@ -292,7 +346,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A named sprite centred on a screen point; a plain rectangle when unnamed, a marked box when unknown.</summary>
-    private void DrawSprite(string name, Vector2 center, float w, float h, float rotation, bool flipX, bool flipY, EngineColor color)
+    /// <param name="painted">The size of the painting to draw it from, when not the size it is drawn at.</param>
+    private void DrawSprite(string name, Vector2 center, float w, float h, float rotation, bool flipX, bool flipY, EngineColor color, Vector2 painted = default)
     {
         if (w < 0.5f || h < 0.5f || color.a <= 0) return;
         var dest = new Rectangle(center.X, center.Y, w, h);
@@ -309,8 +364,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Filled(center.X, center.Y, w, h, blended: true);
             return;
         }
-        var fit = SceneSprites.Fit(w, h);
-        if (!_sprites.TryGet(name, w * fit, h * fit, out var texture, out var opaque))
+        if (painted == default) painted = new Vector2(w, h);
+        var fit = SceneSprites.Fit(painted.X, painted.Y);
+        if (!_sprites.TryGet(name, painted.X * fit, painted.Y * fit, out var texture, out var opaque))
         {
             if (_unknown.Add(name)) _log?.Log($"Sprite '{name}' is not in the sprite library; a placeholder is drawn");
             SetBlend(Blend.Alpha);

@@ -77,8 +77,7 @@ public sealed class SceneSprites
                     Prepare(image.sprite, Size(image, image.sprite));
                     break;
                 case ParticleSystem p when pixelsPerUnit > 0 && Knows(p.sprite):
-                    var aspect = SpriteLibrary.Aspect(p.sprite);
-                    Prepare(p.sprite, new Vector2(p.sizeMax * aspect, p.sizeMax) * pixelsPerUnit);
+                    Prepare(p.sprite, Size(p, pixelsPerUnit));
                     break;
                 case Animator animator:
                     _animated.Clear();
@@ -111,6 +110,10 @@ public sealed class SceneSprites
         var scale = s.transform.lossyScale;
         return new Vector2(MathF.Abs(s.size.X * scale.X * pixelsPerUnit), MathF.Abs(s.size.Y * scale.Y * pixelsPerUnit));
     }
+
+    /// <summary>The largest a particle of the system is drawn, in pixels.</summary>
+    public static Vector2 Size(ParticleSystem p, float pixelsPerUnit) =>
+        new Vector2(p.sizeMax * SpriteLibrary.Aspect(p.sprite), p.sizeMax) * pixelsPerUnit;
 
     private Vector2 Size(Image image, string sprite)
     {
