@@ -93,6 +93,7 @@ public sealed class WindowHost : GameHost
         }
         try
         {
+            StartupCollections.Hold();
             StartSceneWarmUp.Start(contentRoot, args.scene, args.dataDir);
             Rendering.FontLocator.StartLooking();
             // The renderer, the sound device and the notifications start before the game, so their first log lines
@@ -144,6 +145,7 @@ public sealed class WindowHost : GameHost
         }
         catch (Exception e) when (e is IOException or DllNotFoundException)
         {
+            StartupCollections.Release();
             error.Write(e.Message + "\n");
             return null;
         }
@@ -191,6 +193,7 @@ public sealed class WindowHost : GameHost
     {
         beforeFrame?.Invoke();
         if (frameCount < 2) StartupTrace.Mark(frameCount == 0 ? "first frame begins" : "first frame shown");
+        if (frameCount == 1) StartupCollections.Release();
         if (Raylib.WindowShouldClose()) return false;
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
@@ -271,6 +274,7 @@ public sealed class WindowHost : GameHost
 
     public override void Dispose()
     {
+        StartupCollections.Release();
         base.Dispose();
         (seams.audio as IDisposable)?.Dispose();
         _renderer.Dispose();
