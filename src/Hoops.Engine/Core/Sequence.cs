@@ -46,14 +46,27 @@ public sealed class Sequence
         _name = _waiting.GetType().Name;
     }
 
-    /// <summary>True while a run started by <see cref="Start"/> is going.</summary>
+    /// <summary>True while a run started by <see cref="Start()"/> is going.</summary>
     public bool isRunning => _runs > 0;
+
+    /// <summary>
+    /// The number a run is for (an amount to count, say): set by <see cref="Start(int)"/>, or before the sequence is
+    /// yielded to run nested. The body reads it in its first step, which runs at once.
+    /// </summary>
+    public int argument { get; set; }
 
     /// <summary>
     /// Starts a run from the body's first step; it runs at once up to its first wait, like any timed sequence. A run
     /// still going goes on beside the new one (only that start allocates: a second iterator and record).
     /// </summary>
     public void Start() => _owner.game.coroutines.Start(this);
+
+    /// <summary>Starts a run for <paramref name="value"/>, which the body reads as <see cref="argument"/>.</summary>
+    public void Start(int value)
+    {
+        argument = value;
+        Start();
+    }
 
     /// <summary>Stops every run this sequence started; the next start begins again from the first step.</summary>
     public void Stop()

@@ -23,7 +23,6 @@ public class MonedasController : Behaviour
     // The counter's timed sequences, built once (see Sequence): the two basket grants, the two count-ups and the count
     // they nest.
     private readonly Sequence _canastaNormal, _canastaPerfecta, _sumaCompradas, _sumaPremio, _contar;
-    private int _cantidadCompradas, _cantidadPremio, _cantidadContada;
 
     private Text? _txtMonedas;
     private Animator? _anim;
@@ -104,26 +103,18 @@ public class MonedasController : Behaviour
     }
 
     /// <summary>Counts up coins the caller has already credited to the store.</summary>
-    public void SumarMonedasCompradas(int cantidad)
-    {
-        _cantidadCompradas = cantidad;
-        _sumaCompradas.Start();
-    }
+    public void SumarMonedasCompradas(int cantidad) => _sumaCompradas.Start(cantidad);
 
     /// <summary>Credits a prize to the store at once, then counts it up on the counter.</summary>
-    public void SumarMonedasPremio(int cantidad)
-    {
-        _cantidadPremio = cantidad;
-        _sumaPremio.Start();
-    }
+    public void SumarMonedasPremio(int cantidad) => _sumaPremio.Start(cantidad);
 
-    // Each count-up takes its amount from the field set just before its start (its first step runs at once).
+    // Each count-up reads its amount as its first step (which runs at once) and hands it to the count it nests.
     private IEnumerator IniciarSumaMonedasCompradas()
     {
         while (true)
         {
             yield return Sequence.WaitForStart;
-            _cantidadContada = _cantidadCompradas;
+            _contar.argument = _sumaCompradas.argument;
             yield return _contar;
             FindObjectOfType<RecibirMonedasController>()?.MonedasRecibidas();
             yield return null;
@@ -135,9 +126,9 @@ public class MonedasController : Behaviour
         while (true)
         {
             yield return Sequence.WaitForStart;
-            var cantidad = _cantidadPremio;
+            var cantidad = _sumaPremio.argument;
             FindObjectOfType<DataManager>()?.SumarMonedas(cantidad);
-            _cantidadContada = cantidad;
+            _contar.argument = cantidad;
             yield return _contar;
             yield return null;
         }
@@ -156,13 +147,13 @@ public class MonedasController : Behaviour
 
     private static readonly WaitForSecondsRealtime EsperaPaso = new(0.01f);
 
-    /// <summary>Counts <see cref="_cantidadContada"/> up on the counter, nested in the count-ups above.</summary>
+    /// <summary>Counts its argument up on the counter, nested in the count-ups above.</summary>
     private IEnumerator Contar()
     {
         while (true)
         {
             yield return Sequence.WaitForStart;
-            var cantidad = _cantidadContada;
+            var cantidad = _contar.argument;
             var total = Saturating.Add(cantidadMonedas, cantidad, 0);
             var paso = Paso(cantidad);
             // Every number the count shows is written before it starts, so counting allocates nothing frame by frame.

@@ -10,7 +10,7 @@ public sealed class Rerunner : Behaviour
 
     // Room for every test's steps, so the log's own growth never counts as a start's garbage.
     public readonly List<string> log = new(64);
-    public readonly Sequence three, inner, outer, selfJudging, restarter, other;
+    public readonly Sequence three, inner, outer, selfJudging, restarter, other, counted;
 
     public Rerunner()
     {
@@ -20,6 +20,20 @@ public sealed class Rerunner : Behaviour
         selfJudging = new Sequence(this, SelfJudging);
         restarter = new Sequence(this, Restarter);
         other = new Sequence(this, Other);
+        counted = new Sequence(this, Counted);
+    }
+
+    /// <summary>Like a count-up: reads the number it was started for in its first step.</summary>
+    private IEnumerator Counted()
+    {
+        while (true)
+        {
+            yield return Sequence.WaitForStart;
+            var n = counted.argument;
+            log.Add($"for {n}");
+            yield return Tenth;
+            log.Add($"done {n}");
+        }
     }
 
     private IEnumerator Three()
@@ -234,6 +248,20 @@ public class TestReusableSequences
         r.outer.Start();
         host.RunFrames(5);
         Assert.Equal(once, r.log);
+    }
+
+    [Fact]
+    public void EachRunKeepsTheNumberItWasStartedFor()
+    {
+        var (content, host, r) = Load();
+        using var _ = content;
+        using var __ = host;
+        r.counted.Start(5);
+        r.counted.Start(7);
+        host.RunFrames(10);
+        r.counted.Start(9);
+        host.RunFrames(10);
+        Assert.Equal(["for 5", "for 7", "done 5", "done 7", "for 9", "done 9"], r.log);
     }
 
     [Fact]
