@@ -27,8 +27,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly SceneSprites _sceneSprites = new();
     private Blend _blend = Blend.Alpha;
     private int _sceneLoads = -1;
-    private bool _pastFirstScene;
-    private readonly List<ParticleSystem> _particleSystems = new();
+    private int _scenesShown;
     private GameRuntime _game = null!;
 
     /// <summary>How a draw is blended: straight alpha (shapes, text), premultiplied (sprites), or not at all (opaque
@@ -100,9 +99,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts);
             // What the scene's active objects show is up before its first frame draws, under its fade in.
             _sprites.ReadySoon();
-            // Not the game's first scene: its first frame is the start-up's, and it has no fade to hide behind.
-            warmUp = _pastFirstScene;
-            _pastFirstScene = true;
+            // Once, at the first change: the game's first scene's first frame is the start-up's, with no fade to hide it.
+            warmUp = _scenesShown == 1;
+            _scenesShown = Math.Min(_scenesShown + 1, 2);
             _prepareSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(preparing).TotalSeconds;
         }
         _sprites.BeginFrame();
@@ -122,7 +121,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (warmUp)
         {
             var warming = System.Diagnostics.Stopwatch.GetTimestamp();
-            WarmUp(game, camera);
+            WarmUp();
             _prepareSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(warming).TotalSeconds;
         }
         SetBlend(Blend.Alpha);
@@ -222,12 +221,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// A software GL (llvmpipe) compiles its rasteriser's code for a kind of draw the first time one is made, and the
     /// kind includes the texture's shape (whether each side is a power of two): the first triangles of a trail took
-    /// 40–60 ms, and so did the first turned, fading particles of the basket's burst, stops in the middle of the first
-    /// throw. A scene's first frame, under its fade in, makes those draws once, turned, in a corner and fully
-    /// transparent, so nothing shows: a shape's triangle and each particle system's painting. The code is kept for the
-    /// rest of the run, so a later scene pays only for what is new in it.
+    /// 40–60 ms, and so did the first turned, fading particles of the basket's burst and, at 1080x1920, a sprite first
+    /// drawn a second into a level: stops in play. The first scene change, under its fade, makes each such kind once,
+    /// turned, in a corner and fully transparent, so nothing shows: a shape's triangle, and a sprite of each shape of
+    /// texture. The code is kept for the rest of the run; later scenes find it made.
     /// </summary>
-    private void WarmUp(GameRuntime game, Camera? camera)
+    private void WarmUp()
     {
         var clear = new RlColor(0, 0, 0, 0);
         SetBlend(Blend.Alpha);
@@ -238,24 +237,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Vertex(new Vector2(3, 2), clear);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (camera != null)
+        SetBlend(Blend.Premultiplied);
+        var store = new GlTextureStore();
+        Span<byte> white = stackalloc byte[4 * 4 * 4];
+        white.Fill(255);
+        foreach (var (w, h) in WarmUpShapes)
         {
-            var pixelsPerUnit = game.screen.height / camera.viewHeight;
-            game.FindObjectsOfType(_particleSystems, includeInactive: true);
-            SetBlend(Blend.Premultiplied);
-            foreach (var p in _particleSystems)
-            {
-                if (!_sprites.Knows(p.sprite)) continue;
-                var size = SceneSprites.Size(p, pixelsPerUnit);
-                var fit = SceneSprites.Fit(size.X, size.Y);
-                if (!_sprites.TryGet(p.sprite, size.X * fit, size.Y * fit, out var texture)) continue;
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(2, 2, 3, 3), new Vector2(1.5f, 1.5f), 30, clear);
-            }
-            _particleSystems.Clear();
+            var texture = new Texture2D { Id = store.Load(white[..(w * h * 4)], w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, w, h), new Rectangle(2, 2, 3, 3), new Vector2(1.5f, 1.5f), 30, clear);
+            // Drawn before the texture goes.
+            Rlgl.DrawRenderBatchActive();
+            store.Unload(texture.Id);
         }
-        Rlgl.DrawRenderBatchActive();
         _lastTexture = 0;
     }
+
+    /// <summary>Both sides a power of two, one of them, neither.</summary>
+    private static readonly (int w, int h)[] WarmUpShapes = [(4, 4), (4, 3), (3, 4), (3, 3)];
 
     private static int SortingOrder(Component c) => c switch
     {
