@@ -49,14 +49,17 @@ public sealed class TestRaylibAudioPause
         Run(120, () => backend.clipsReady);
         Assert.True(backend.clipsReady, "the clips were synthesised within 120 s");
 
-        // A device that has been idle mixes its first period in one long run, which can play a short clip out at once:
-        // keep it busy with a silent loop (restarted by the tick should that first run take it) before measuring.
-        var busy = backend.Play("music", 0f, 1f, loop: true);
+        // A null sink does not keep time: it mixes as fast as it can and plays a clip out in a few milliseconds. Every
+        // voice whose state is read at an instant is slowed a hundredfold, so it is still going when it is looked at
+        // (a real device plays it just as slowly, and the loops are restarted by the tick either way). A silent loop
+        // keeps the device busy before anything is read.
+        const float slow = 0.01f;
+        var busy = backend.Play("music", 0f, slow, loop: true);
         Run(10, () => backend.IsSounding(busy));
         Assert.True(backend.IsSounding(busy));
 
-        var ui = backend.Play("music", 0f, 1f, loop: true, ignoresPause: true);
-        var game = backend.Play("music", 0f, 1f, loop: true);
+        var ui = backend.Play("music", 0f, slow, loop: true, ignoresPause: true);
+        var game = backend.Play("music", 0f, slow, loop: true);
         (bool, bool) Sounding() => (backend.IsSounding(ui), backend.IsSounding(game));
         Assert.Equal((true, true), Sounding());
 
@@ -78,11 +81,13 @@ public sealed class TestRaylibAudioPause
         backend.SetGlobalPause(AudioPause.None);
         Assert.Equal((true, true), Sounding());
 
-        // During the game's pause an effect that ignores it plays out and is retired; one that does not waits.
+        // During the game's pause an effect that ignores it plays out and is retired; one that does not waits. The
+        // effect that plays through is at its own speed: it is waited for rather than looked at (on a null sink it may
+        // be over before the next line), and only a voice that is not held can end.
         backend.SetGlobalPause(AudioPause.Game);
         var through = backend.Play("perfect", 0f, 1f, loop: false, ignoresPause: true);
-        var held = backend.Play("promotion", 0f, 1f, loop: false);
-        Assert.Equal((true, false), (backend.IsSounding(through), backend.IsSounding(held)));
+        var held = backend.Play("promotion", 0f, slow, loop: false);
+        Assert.False(backend.IsSounding(held));
         // The mixer runs on its own thread, so the effect is waited for rather than timed: a starved mixer is late, not wrong.
         Run(20, () => !backend.IsPlaying(through));
         Assert.Equal((false, true), (backend.IsPlaying(through), backend.IsPlaying(held)));
