@@ -20,11 +20,14 @@ public static class StartSceneWarmUp
     public static Task Start(string contentRoot, string scene, string? dataFolder) => Task.Run(() =>
     {
         string? scratch = null;
+        // A game closed before its warm-up is done ends this worker with it: the copy goes as the process ends.
+        EventHandler removeAtExit = (_, _) => Remove(scratch);
         try
         {
             if (dataFolder != null)
             {
                 // A first launch has no folder yet: the warm-up's is empty, and it starts as a first launch too.
+                AppDomain.CurrentDomain.ProcessExit += removeAtExit;
                 scratch = Directory.CreateTempSubdirectory("hoops-warm-up-").FullName;
                 if (Directory.Exists(dataFolder)) CopySmallFiles(dataFolder, scratch);
             }
@@ -40,13 +43,17 @@ public static class StartSceneWarmUp
         }
         finally
         {
-            if (scratch != null)
-            {
-                try { Directory.Delete(scratch, recursive: true); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            }
+            AppDomain.CurrentDomain.ProcessExit -= removeAtExit;
+            Remove(scratch);
         }
     });
+
+    private static void Remove(string? scratch)
+    {
+        if (scratch == null) return;
+        try { Directory.Delete(scratch, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     private static void CopySmallFiles(string from, string to)
     {
