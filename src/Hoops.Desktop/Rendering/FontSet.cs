@@ -9,7 +9,8 @@ namespace Hoops.Desktop.Rendering;
 /// drawn, so it is only ever scaled down a little, bilinearly); raylib's built-in font when there is none. Sizes are
 /// rasterised on a worker when a scene first needs them (<see cref="Prepare"/>), or at once when drawing asks first.
 /// Each size can carry outlined atlases (<see cref="Outline"/>), baked on a worker for an outline radius in atlas
-/// pixels; until one is ready the outline is drawn from offset copies.
+/// pixels; until one is ready the outline is drawn from offset copies. A scene's renderer asks for every outline the
+/// scene may show as it loads and waits for them (<see cref="ReadyOutlines"/>), so none goes up in play.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
@@ -104,12 +105,34 @@ public sealed unsafe class FontSet : IDisposable
             return null;
         }
         if (!job.IsCompleted) return null;
+        outlined = Finish(key, job);
+        return outlined.Glyphs == null ? null : outlined;
+    }
+
+    /// <summary>Uploads a finished bake. A font that cannot be outlined keeps its offset copies: it is remembered as
+    /// an empty font.</summary>
+    private Font Finish((uint, int) key, Task<Baked?> job)
+    {
         _outlineJobs.Remove(key);
         var baked = job.IsCompletedSuccessfully ? job.Result : null;
-        // A font that cannot be outlined keeps its offset copies: remember it as its own plain font.
-        outlined = baked == null ? default : Upload(baked);
+        var outlined = baked == null ? default : Upload(baked);
         _outlines[key] = outlined;
-        return baked == null ? null : outlined;
+        return outlined;
+    }
+
+    /// <summary>Waits for every outline being baked and uploads it: a scene that names them has them before its first
+    /// frame, under its fade, rather than in the frame that first shows one.</summary>
+    public void ReadyOutlines()
+    {
+        if (_outlineJobs.Count == 0) return;
+        foreach (var (key, job) in _outlineJobs)
+        {
+            // A bake that failed is seen as such by Finish.
+            ((IAsyncResult)job).AsyncWaitHandle.WaitOne();
+            _done.Add(key);
+        }
+        foreach (var key in _done) Finish(key, _outlineJobs[key]);
+        _done.Clear();
     }
 
     // Apart from Outline, so the closure is made only when a bake starts, not on every call.

@@ -99,6 +99,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts);
             // What the scene's active objects show is up before its first frame draws, under its fade in.
             _sprites.ReadySoon();
+            // Every text laid out and every outline baked and up, shown yet or not, so a label's first frame in play
+            // makes neither. Not in the game's first scene, which has no fade to hide the wait.
+            if (_scenesShown > 0) PrepareTexts();
             // Once, at the first change: the game's first scene's first frame is the start-up's, with no fade to hide it.
             warmUp = _scenesShown == 1;
             _scenesShown = Math.Min(_scenesShown + 1, 2);
@@ -478,21 +481,48 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void DrawText(Text text, Canvas canvas)
+    /// <summary>Lays out, and bakes the outline of, every text the scene's walk found, then waits for the outlines: the
+    /// scene's first frame is under its fade.</summary>
+    private void PrepareTexts()
     {
+        foreach (var (text, _) in _texts)
+        {
+            if (text.text.Length == 0 || text.rectTransform?.FindCanvas() is not { } canvas) continue;
+            if (LayOut(text, canvas, out _, out _, out _) is { } block && text.outline > 0)
+                _fonts.Outline(block.font, OutlineRadius(text, canvas, block));
+        }
+        _fonts.ReadyOutlines();
+    }
+
+    /// <summary>The text's layout for where and how large it is now, built again only when its text, size or box
+    /// changed; null when it is too small to draw. It is laid out at its unscaled size in its unscaled box and drawn at
+    /// its scale, so a pulsing label keeps one layout.</summary>
+    private TextBlock? LayOut(Text text, Canvas canvas, out Vector2 topLeft, out Vector2 size, out float sy)
+    {
+        topLeft = size = default;
+        sy = 0;
         var rt = text.rectTransform;
-        if (rt == null) return;
-        var (topLeft, size) = rt.GetScreenRect();
-        // Laid out at its unscaled size in its unscaled box, drawn at its scale: a pulsing label keeps one layout.
+        if (rt == null) return null;
+        (topLeft, size) = rt.GetScreenRect();
         var scale = text.transform.lossyScale;
         var sx = MathF.Abs(scale.X);
-        var sy = MathF.Abs(scale.Y);
+        sy = MathF.Abs(scale.Y);
         var basePx = text.drawnFontSize * canvas.scaleFactor;
-        if (basePx * sy < 1 || size.X <= 0 || sx <= 0 || sy <= 0) return;
+        if (basePx * sy < 1 || size.X <= 0 || sx <= 0 || sy <= 0) return null;
         if (!_texts.TryGetValue(text, out var block)) _texts[text] = block = new TextBlock();
         var boxWidth = size.X / sx;
         var boxHeight = size.Y / sy;
         if (!block.Matches(text.text, basePx, boxWidth, boxHeight)) block.Build(text.text, basePx, boxWidth, boxHeight, _fonts);
+        return block;
+    }
+
+    /// <summary>The outline's radius in pixels of the text's atlas: the same at any window size.</summary>
+    private static int OutlineRadius(Text text, Canvas canvas, TextBlock block) =>
+        Math.Clamp((int)MathF.Round(text.outline * canvas.scaleFactor * block.font.BaseSize / block.pixels), 1, GlyphOutline.MaxRadius);
+
+    private void DrawText(Text text, Canvas canvas)
+    {
+        if (LayOut(text, canvas, out var topLeft, out var size, out var sy) is not { } block) return;
         var px = block.pixels * sy;
         var font = block.font;
         var spacing = block.spacing;
@@ -506,15 +536,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Mix(text.text.GetHashCode(StringComparison.Ordinal));
         var outline = text.outline * canvas.scaleFactor * sy;
         var outlineColor = Colors.ToRaylib(text.outlineColor, text.color.a);
-        // The outline baked into an atlas of grown glyphs: one draw under the letters. Its radius is in atlas pixels,
-        // the same at any window size. Eight overlapping copies came out darker than their colour's alpha; one layer
-        // takes the alpha they added up to.
+        // The outline baked into an atlas of grown glyphs: one draw under the letters. Eight overlapping copies came
+        // out darker than their colour's alpha; one layer takes the alpha they added up to.
         Font? outlined = null;
         var bakedOutlineColor = outlineColor;
         if (outline > 0)
         {
-            var radius = Math.Clamp((int)MathF.Round(text.outline * canvas.scaleFactor * font.BaseSize / block.pixels), 1, GlyphOutline.MaxRadius);
-            outlined = _fonts.Outline(font, radius);
+            outlined = _fonts.Outline(font, OutlineRadius(text, canvas, block));
             var a = 1f - MathF.Pow(1f - text.outlineColor.a, 3);
             bakedOutlineColor = Colors.ToRaylib(text.outlineColor.WithAlpha(a), text.color.a);
         }
