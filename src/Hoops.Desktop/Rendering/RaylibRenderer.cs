@@ -234,6 +234,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var clear = new RlColor(0, 0, 0, 0);
         SetBlend(Blend.Alpha);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        // As a trail draws, so the first trail in play finds every call it makes ready (the first call of one makes
+        // its stub, which allocates).
+        Rlgl.CheckRenderBatchLimit(3);
         Rlgl.Begin(DrawMode.Triangles);
         Vertex(new Vector2(0, 0), clear);
         Vertex(new Vector2(0, 3), clear);

@@ -14,6 +14,10 @@ namespace Hoops.Desktop.Rendering;
 public sealed class SceneSprites
 {
     private readonly List<(Component target, string sprite)> _animated = new();
+    private readonly List<(Transform target, Vector2 scale)> _scales = new();
+    private readonly Dictionary<SpriteRenderer, (int width, int height)> _lastTexture = new();
+    /// <summary>How often a clip's scales are sampled: finer than a frame, so a quick pop's sizes are all found.</summary>
+    private const double ScaleStep = 1.0 / 240;
     private SpriteCache? _cache;
     private FontSet? _fonts;
     private Dictionary<Text, TextBlock>? _texts;
@@ -87,10 +91,41 @@ public sealed class SceneSprites
                         if (target is SpriteRenderer r && pixelsPerUnit > 0) Prepare(sprite, Size(r, pixelsPerUnit));
                         else if (target is Image im) Prepare(sprite, Size(im, sprite));
                     }
+                    if (pixelsPerUnit > 0) PrepareScaled(animator, pixelsPerUnit);
                     break;
             }
         }
         for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit);
+    }
+
+    /// <summary>The sizes an animator's scale curves draw the sprites of the objects they scale at (those objects' own
+    /// renderers, with every sprite the animator switches them to): a bird's breathing or a pop then finds its sizes
+    /// painted rather than asking for each in play.</summary>
+    private void PrepareScaled(Animator animator, float pixelsPerUnit)
+    {
+        _scales.Clear();
+        _lastTexture.Clear();
+        animator.CollectScales(ScaleStep, _scales);
+        foreach (var (target, scale) in _scales)
+        {
+            var now = target.localScale;
+            if (now.X == 0 || now.Y == 0) continue;
+            var k = new Vector2(MathF.Abs(scale.X / now.X), MathF.Abs(scale.Y / now.Y));
+            var components = target.gameObject.GetAllComponents();
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not SpriteRenderer r) continue;
+                var size = Size(r, pixelsPerUnit) * k;
+                // Most samples land on the texture size the last one did: each size is asked for once.
+                var fit = Fit(size.X, size.Y);
+                var texture = SpriteCache.TextureSize(size.X * fit, size.Y * fit);
+                if (_lastTexture.TryGetValue(r, out var last) && last == texture) continue;
+                _lastTexture[r] = texture;
+                if (r.sprite.Length > 0) Prepare(r.sprite, size);
+                foreach (var (shows, sprite) in _animated)
+                    if (shows == r) Prepare(sprite, size);
+            }
+        }
     }
 
     private void Prepare(string sprite, Vector2 size)

@@ -129,6 +129,20 @@ public sealed class Animator : Component, IResolvesAtLoad
         }
     }
 
+    /// <summary>
+    /// Every scale this animator's clips give the objects they scale, sampled every <paramref name="step"/> seconds of
+    /// each clip, so a renderer can paint a sprite at each size a clip will draw it at.
+    /// </summary>
+    public void CollectScales(double step, List<(Transform target, Vector2 scale)> into)
+    {
+        for (var i = 0; i < _clips.Length; i++)
+        {
+            var clip = _clips[i];
+            if (clip == null || Array.IndexOf(_clips, clip) != i) continue;
+            clip.CollectScales(step, into);
+        }
+    }
+
     // ---- Parameters ----
 
     private int Param(string name, AnimatorParameterType type)

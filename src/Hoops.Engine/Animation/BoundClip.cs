@@ -29,6 +29,27 @@ internal sealed class BoundClip
         foreach (var c in _curves) c.CollectSprites(into);
     }
 
+    /// <summary>Every scale this clip gives an object it scales, sampled every <paramref name="step"/> seconds from its
+    /// start to its end; an axis it leaves alone keeps its present value.</summary>
+    public void CollectScales(double step, List<(Transform target, Vector2 scale)> into)
+    {
+        for (var t = 0.0; ; t += step)
+        {
+            var first = into.Count;
+            foreach (var c in _curves)
+            {
+                if (c.ScaleTarget(out var x, out var y) is not { } target) continue;
+                var k = first;
+                while (k < into.Count && into[k].target != target) k++;
+                if (k == into.Count) into.Add((target, new Vector2(target.localScale.X, target.localScale.Y)));
+                var v = c.SampleFloat(t);
+                var s = into[k].scale;
+                into[k] = (target, new Vector2(x ? v : s.X, y ? v : s.Y));
+            }
+            if (into.Count == first || t >= clip.length) return;
+        }
+    }
+
     public void Apply(double t)
     {
         for (var i = 0; i < _curves.Length; i++) _curves[i].Apply(t);

@@ -72,6 +72,16 @@ internal sealed class CurveBinding
         }
     }
 
+    /// <summary>The object this curve scales, and on which axes, or null for a curve of another property.</summary>
+    public Transform? ScaleTarget(out bool x, out bool y)
+    {
+        x = _curve.property is CurveProperty.Scale or CurveProperty.ScaleX;
+        y = _curve.property is CurveProperty.Scale or CurveProperty.ScaleY;
+        return x || y ? _target.transform : null;
+    }
+
+    public float SampleFloat(double t) => _curve.SampleFloat(t);
+
     public void Apply(double t)
     {
         var tr = _target.transform;

@@ -187,4 +187,37 @@ public sealed class TestSpriteCacheScenes
         Assert.True(cache.pendingCount > 0);
         Assert.All(store.textures.Keys, id => Assert.True(store.Whole(id)));
     }
+    [Fact]
+    public void EverySizeAnAnimatorScalesASpriteToIsAskedForWhenTheSceneLoads()
+    {
+        using var host = new HeadlessHost(width: 540, height: 960, assemblies: Launcher.ComponentAssemblies, failOnError: false);
+        host.LoadScene("Level1.1");
+        host.driver.RunFrames(1);
+        var camera = host.game.mainCamera!;
+        var pixelsPerUnit = host.game.screen.height / camera.viewHeight;
+        var found = new List<(string sprite, float width, float height)>();
+        new SceneSprites().Collect(host.game, camera, found);
+        var asked = found.Select(f => SpriteCache.KeyOf(f.sprite, f.width, f.height, SpriteKey.InkSteps)).ToHashSet();
+
+        // The birds breathe and flap by their animators' scale curves; every size they are drawn at was asked for.
+        var renderers = new List<SpriteRenderer>();
+        host.game.FindObjectsOfType(renderers);
+        var animated = renderers.Where(r => r.GetComponent<Animator>() != null).ToList();
+        Assert.NotEmpty(animated);
+        var sizes = new HashSet<SpriteKey>();
+        for (var frame = 0; frame < 360; frame++)
+        {
+            host.driver.RunFrames(1);
+            foreach (var r in animated)
+            {
+                if (!r.isActiveAndEnabled) continue;
+                var shown = SceneSprites.Size(r, pixelsPerUnit);
+                var size = shown * SceneSprites.Fit(shown.X, shown.Y);
+                var key = SpriteCache.KeyOf(r.sprite, size.X, size.Y, SpriteKey.InkSteps);
+                sizes.Add(key);
+                Assert.True(asked.Contains(key), $"{r.gameObject.name} drawn as {key} at frame {frame}, not asked for at load");
+            }
+        }
+        Assert.True(sizes.Count > animated.Count, "the animators never changed a size");
+    }
 }
