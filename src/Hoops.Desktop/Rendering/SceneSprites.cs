@@ -16,8 +16,9 @@ public sealed class SceneSprites
     private readonly List<(Component target, string sprite)> _animated = new();
     private readonly List<(Transform target, Vector2 scale)> _scales = new();
     private readonly Dictionary<SpriteRenderer, (int width, int height)> _lastTexture = new();
-    /// <summary>How often a clip's scales are sampled: finer than a frame, so a quick pop's sizes are all found.</summary>
-    private const double ScaleStep = 1.0 / 240;
+    /// <summary>How often a clip's scales are sampled: the frames of a game at 60 a second. Four times finer cost a
+    /// level's load four times as much (1.7 ms for its two birds).</summary>
+    private const double ScaleStep = 1.0 / 60;
     private SpriteCache? _cache;
     private FontSet? _fonts;
     private Dictionary<Text, TextBlock>? _texts;
