@@ -436,7 +436,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             switch (components[i])
             {
                 case Image image when image.isActiveAndEnabled && image.color.a > 0: DrawImage(image); break;
-                case Text text when text.isActiveAndEnabled && text.color.a > 0 && text.text.Length > 0: DrawText(text, canvas); break;
+                case Text text when text.isActiveAndEnabled && text.color.a > 0 && !text.characters.IsEmpty: DrawText(text, canvas); break;
             }
         }
         for (var i = 0; i < t.childCount; i++) DrawElement(t.GetChild(i), canvas, isRoot: false);
@@ -490,7 +490,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var (text, _) in _texts)
         {
-            if (text.text.Length == 0 || text.rectTransform?.FindCanvas() is not { } canvas) continue;
+            if (text.characters.IsEmpty || text.rectTransform?.FindCanvas() is not { } canvas) continue;
             if (LayOut(text, canvas, out _, out _, out _) is { } block && text.outline > 0)
                 _fonts.Outline(block.font, OutlineRadius(text, canvas, block));
         }
@@ -515,7 +515,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!_texts.TryGetValue(text, out var block)) _texts[text] = block = new TextBlock();
         var boxWidth = size.X / sx;
         var boxHeight = size.Y / sy;
-        if (!block.Matches(text.text, basePx, boxWidth, boxHeight)) block.Build(text.text, basePx, boxWidth, boxHeight, _fonts);
+        if (!block.Matches(text.characters, basePx, boxWidth, boxHeight)) block.Build(text.characters, basePx, boxWidth, boxHeight, _fonts);
         return block;
     }
 
@@ -536,7 +536,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var blockHeight = block.lines.Count * px;
         var y = row switch { 0 => topLeft.Y, 1 => topLeft.Y + (size.Y - blockHeight) / 2, _ => topLeft.Y + size.Y - blockHeight };
         var color = Colors.ToRaylib(text.color);
-        Mix(text.text.GetHashCode(StringComparison.Ordinal));
+        Mix(string.GetHashCode(text.characters, StringComparison.Ordinal));
         var outline = text.outline * canvas.scaleFactor * sy;
         var outlineColor = Colors.ToRaylib(text.outlineColor, text.color.a);
         // The outline baked into an atlas of grown glyphs: one draw under the letters. Eight overlapping copies came

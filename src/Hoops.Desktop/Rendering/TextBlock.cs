@@ -16,7 +16,9 @@ public sealed class TextBlock
     /// <summary>The smallest share of the asked size a text is shrunk to; below it the text is let overflow.</summary>
     public const float MinimumShare = 0.5f;
 
-    public string text = "";
+    // The characters laid out, carriage returns left out; a buffer that may be longer than the text.
+    private char[] _text = new char[64];
+    private int _textLength;
     /// <summary>The size asked for and the box, which the layout was built for.</summary>
     public float requested, boxWidth, boxHeight;
     /// <summary>The size the text is laid out at, its font and the space between letters.</summary>
@@ -29,8 +31,23 @@ public sealed class TextBlock
     private readonly List<byte[]> _buffers = new();
     private byte[] _scratch = new byte[256];
 
-    public bool Matches(string t, float px, float width, float height) =>
-        requested == px && boxWidth == width && boxHeight == height && text == t;
+    /// <summary>The characters laid out (carriage returns left out).</summary>
+    public ReadOnlySpan<char> text => new(_text, 0, _textLength);
+
+    public bool Matches(ReadOnlySpan<char> t, float px, float width, float height) =>
+        requested == px && boxWidth == width && boxHeight == height && SameText(t);
+
+    private bool SameText(ReadOnlySpan<char> t)
+    {
+        var n = 0;
+        foreach (var c in t)
+        {
+            if (c == '\r') continue;
+            if (n == _textLength || _text[n] != c) return false;
+            n++;
+        }
+        return n == _textLength;
+    }
 
     /// <summary>The widest line, in pixels.</summary>
     public float widest
@@ -49,9 +66,11 @@ public sealed class TextBlock
     /// <summary>True when every line is within the box's width and the lines within its height (a box of no height holds any).</summary>
     public bool fits => widest <= boxWidth + 0.5f && (boxHeight <= 0 || height <= boxHeight + 0.5f);
 
-    public void Build(string t, float px, float width, float height, FontSet fonts)
+    public void Build(ReadOnlySpan<char> t, float px, float width, float height, FontSet fonts)
     {
-        text = t;
+        if (_text.Length < t.Length) _text = new char[t.Length * 2];
+        _textLength = 0;
+        foreach (var c in t) if (c != '\r') _text[_textLength++] = c;
         requested = px;
         boxWidth = width;
         boxHeight = height;
@@ -78,13 +97,13 @@ public sealed class TextBlock
         spacing = fonts.Spacing(px);
         lines.Clear();
         widths.Clear();
-        var s = text.Contains('\r', StringComparison.Ordinal) ? text.Replace("\r", "", StringComparison.Ordinal) : text;
+        var s = text;
         var start = 0;
         while (true)
         {
-            var end = s.IndexOf('\n', start);
-            if (end < 0) end = s.Length;
-            Paragraph(s.AsSpan(start, end - start));
+            var end = s[start..].IndexOf('\n');
+            end = end < 0 ? s.Length : start + end;
+            Paragraph(s.Slice(start, end - start));
             if (end >= s.Length) break;
             start = end + 1;
         }

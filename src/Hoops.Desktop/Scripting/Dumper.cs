@@ -79,6 +79,9 @@ public static class Dumper
     public static Dictionary<string, object?> Fields(Component c, Func<Type, bool> keep)
     {
         var result = new Dictionary<string, object?>();
+        // A text's characters are a property (a number it shows has no string until one is asked for), listed first,
+        // where its field was.
+        if (c is Text shown && keep(typeof(string))) result["text"] = shown.text;
         for (var t = c.GetType(); t != null && t != typeof(Component) && t != typeof(Behaviour) && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -10,7 +10,22 @@ public enum TextAnchor
 /// <summary>A UI text label. Labels are not hit targets unless a scene says so.</summary>
 public sealed class Text : Graphic
 {
-    public string text = "";
+    private readonly TextContent _content = new();
+
+    /// <summary>What the text shows. A number is better shown with <see cref="SetNumber"/>, which makes no string.</summary>
+    public string text
+    {
+        get => _content.ToString();
+        set => _content.Set(value);
+    }
+
+    /// <summary>The characters shown, read without making a string (what the renderer lays out).</summary>
+    public ReadOnlySpan<char> characters => _content.characters;
+
+    /// <summary>Shows a whole number, written as <c>ToString</c> with the invariant culture writes it, with no string
+    /// made: a counting number allocates nothing frame by frame.</summary>
+    public void SetNumber(long value) => _content.SetNumber(value);
+
     /// <summary>Size in canvas units (the height of a line).</summary>
     public float fontSize = 40f;
     public TextAnchor alignment = TextAnchor.MiddleCenter;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hoops.Game.State;
 
 namespace Hoops.Game.Economy;
@@ -156,27 +155,16 @@ public class MonedasController : Behaviour
             var cantidad = _contar.argument;
             var total = Saturating.Add(cantidadMonedas, cantidad, 0);
             var paso = Paso(cantidad);
-            // Every number the count shows is written before it starts, so counting allocates nothing frame by frame.
-            var pasos = new List<(int valor, string texto)>();
-            for (var v = cantidadMonedas; v < total;)
-            {
-                v = Saturating.Add(v, paso);
-                pasos.Add((v, v.ToString(CultureInfo.InvariantCulture)));
-            }
-            var i = 0;
             while (cantidadMonedas < total)
             {
                 // The last step may pass the total for one frame; the number settles on it below.
                 cantidadMonedas = Saturating.Add(cantidadMonedas, paso);
-                if (i < pasos.Count && pasos[i].valor == cantidadMonedas) Mostrar(pasos[i].texto);
-                else Mostrar();
-                i++;
+                Mostrar();
                 yield return EsperaPaso;
                 SonarMoneda();
             }
             cantidadMonedas = total;
-            if (pasos.Count > 0 && pasos[^1].valor == total) Mostrar(pasos[^1].texto);
-            else Mostrar();
+            Mostrar();
         }
     }
 
@@ -187,13 +175,6 @@ public class MonedasController : Behaviour
         _sonidoMoneda.Play();
     }
 
-    private void Mostrar()
-    {
-        if (_txtMonedas != null) _txtMonedas.text = cantidadMonedas.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private void Mostrar(string texto)
-    {
-        if (_txtMonedas != null) _txtMonedas.text = texto;
-    }
+    // Written as digits into the text's own buffer: a number makes no string, whatever its size.
+    private void Mostrar() => _txtMonedas?.SetNumber(cantidadMonedas);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hoops.Game.Economy;
 using Hoops.Game.Tests.Shell;
 
@@ -54,6 +55,38 @@ public sealed class TestMonedas
         Assert.Equal(esperados, vistos);
         Assert.Equal(100 + premio, p.store.monedas);
         Assert.Equal((100 + premio).ToString(), Texto(p));
+    }
+
+    [Fact]
+    public void ACountUpPast300ShowsEveryNumberItReachesAndAllocatesNothingFrameByFrame()
+    {
+        // Untraced: the trace's records of each click are the test's garbage, not the counter's.
+        using var p = new GameRun(monedas: 0, traced: false).Open("MenuPrincipal");
+        var contador = Contador(p);
+        var texto = p.ComponentOf<Text>("CanvasMonedas/Monedas/Cantidad");
+        // A first count-up runs every path once; the device's history of plays gets room, as a window's keeps none.
+        contador.SumarMonedasPremio(290);
+        p.driver.RunSeconds(1);
+        p.host.audioDevice.played.Capacity = p.host.audioDevice.played.Count + 1000;
+        int Mostrado() => int.Parse(texto.characters, CultureInfo.InvariantCulture);
+
+        contador.SumarMonedasPremio(4910);
+        var vistos = new List<int>(200) { Mostrado() };
+        var bytes = 0L;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            var antes = GC.GetAllocatedBytesForCurrentThread();
+            p.host.Frame();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - antes;
+            Assert.Equal(contador.cantidadMonedas, Mostrado());
+            if (Mostrado() != vistos[^1]) vistos.Add(Mostrado());
+        }
+
+        // Steps of 50 from 290, the last one past the total for a frame.
+        var esperados = Enumerable.Range(1, 99).Select(i => 290 + i * 50).Append(5200);
+        Assert.Equal(esperados, vistos);
+        Assert.Equal("5200", texto.text);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

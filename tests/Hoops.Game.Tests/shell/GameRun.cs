@@ -15,7 +15,7 @@ internal sealed class GameRun : IDisposable
     public GameRun(int mundo = 1, int monedas = 0, bool tutorialSeleccionBolasMostrado = false, bool rateMostrado = false,
         bool tutorial1Mostrado = false, int width = 1080, int height = 1920, string? contentRoot = null, IReadOnlyDictionary<string, int>? settings = null,
         AdNetworkMode ads = AdNetworkMode.Ready, IAdNetwork? adNetwork = null, int framesPerSecond = 60,
-        string? relaunchIn = null, bool primerNivelCompletado = false)
+        string? relaunchIn = null, bool primerNivelCompletado = false, bool traced = true)
     {
         // A relaunch reads the folder an earlier run left behind, as a restart of the game would.
         _ownsFolder = relaunchIn == null;
@@ -27,7 +27,7 @@ internal sealed class GameRun : IDisposable
             ("_tutorialSeleccionBolasMostrado", tutorialSeleccionBolasMostrado), ("_monedas", monedas),
             ("_tutorial1Mostrado", tutorial1Mostrado), ("_primerNivelCompletado", primerNivelCompletado));
         if (_ownsFolder) File.WriteAllBytes(Path.Combine(_folder, "save.dat"), SaveFileWriter.Encode(save));
-        host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(GameRun).Assembly], trace: trace, contentRoot: contentRoot,
+        host = new HeadlessHost(_folder, width, height, assemblies: [typeof(DataManager).Assembly, typeof(GameRun).Assembly], trace: traced ? trace : null, contentRoot: contentRoot,
             ads: ads, adNetwork: adNetwork, framesPerSecond: framesPerSecond);
     }
 
@@ -38,6 +38,7 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>The data folder holding the save file.</summary>
     public string folder => _folder;
+    /// <summary>What the run traced; nothing when it was made untraced (a run that counts its own bytes).</summary>
     public RecordingTrace trace { get; } = new();
     public DataManager store => host.Get<DataManager>();
     public GameRuntime game => host.game;
