@@ -38,31 +38,50 @@ public static class BareWindow
     /// </summary>
     public static FrameSample Pictures(int frames, int count, bool blended)
     {
-        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var image = Raylib.GenImageGradientLinear(w, h, 0, new Color(90, 160, 230, 255), new Color(200, 230, 255, 255));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        var source = new Rectangle(0, 0, w, h);
-        // Blended pictures at 80 % so that each really mixes with the one under it.
-        var tint = blended ? new Color(204, 204, 204, 204) : Color.White;
-        var sample = FrameSample.Of(frames, () =>
+        using var pictures = new PictureFrames(count, blended);
+        return FrameSample.Of(frames, pictures.Frame);
+    }
+
+    /// <summary>Frames of the bare loop with full-screen pictures drawn over the clear (see <see cref="Pictures"/>),
+    /// for as long as it is kept: its texture goes with it.</summary>
+    public sealed class PictureFrames : IDisposable
+    {
+        private readonly Texture2D _texture;
+        private readonly Rectangle _source;
+        private readonly int _count;
+        private readonly bool _blended;
+        private readonly Color _tint;
+
+        public PictureFrames(int count, bool blended)
+        {
+            var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var image = Raylib.GenImageGradientLinear(w, h, 0, new Color(90, 160, 230, 255), new Color(200, 230, 255, 255));
+            _texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            _source = new Rectangle(0, 0, w, h);
+            (_count, _blended) = (count, blended);
+            // Blended pictures at 80 % so that each really mixes with the one under it.
+            _tint = blended ? new Color(204, 204, 204, 204) : Color.White;
+        }
+
+        public bool Frame()
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 90, 160, 255));
-            if (blended) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            if (_blended) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             else Rlgl.DisableColorBlend();
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < _count; i++)
             {
-                Raylib.DrawTexturePro(texture, source, source, System.Numerics.Vector2.Zero, 0, tint);
+                Raylib.DrawTexturePro(_texture, _source, _source, System.Numerics.Vector2.Zero, 0, _tint);
                 Rlgl.DrawRenderBatchActive();
             }
-            if (blended) Raylib.EndBlendMode();
+            if (_blended) Raylib.EndBlendMode();
             else Rlgl.EnableColorBlend();
             Raylib.EndDrawing();
             return !Raylib.WindowShouldClose();
-        });
-        Raylib.UnloadTexture(texture);
-        return sample;
+        }
+
+        public void Dispose() => Raylib.UnloadTexture(_texture);
     }
 
     /// <summary>

@@ -101,14 +101,49 @@ public static class BenchBudgets
                 list.Add(new($"alloc.{key}.{size}", $"allocated per frame, {label}, {size}{some}", "B", Get(f, key + ".bytesPerFrame"), bare, "bare loop", BudgetKind.AtMost, BytesPerFrame));
             }
         }
-        foreach (var (size, f) in bySize)
-        {
-            list.Add(new($"cores.idleMenu.{size}", $"cores, idle menu at 60 fps, {size}", "cores", Get(f, "menu.cores60"), f["bare.cores60"], "bare loop", BudgetKind.Ratio, CoresRatio));
-            list.Add(new($"cores.paused.{size}", $"cores, a still screen (level paused) at 60 fps, {size}", "cores", Get(f, "paused.cores60"), f["bare.cores60"], "bare loop", BudgetKind.Ratio, CoresRatio));
-        }
+        foreach (var (size, f) in bySize) Cores(list, size, f);
         foreach (var (size, f) in bySize)
             list.Add(new($"physics.net.{size}", $"physics per step, ball in the net, {size}", "µs", Get(f, "net.physicsUs"), null, "", BudgetKind.AtMost, PhysicsUs));
         return list;
+    }
+
+    /// <summary>
+    /// Cores of the idle game against the bare loop at 60 frames a second, both paced alike. The game asks for 60 and
+    /// draws less once nobody touches it (its idle and still rates): that is what the player's idle game costs, and
+    /// what the budget holds. Beside it: whose cores they were (a software renderer fills pixels on threads of its own),
+    /// and what the renderer alone costs filling one opaque screen a frame at the rate the game drew; only where that
+    /// floor is itself over the budget does a figure over it read out of reach.
+    /// </summary>
+    private static void Cores(List<BenchFigure> list, string size, Dictionary<string, double> f)
+    {
+        var bare = Get(f, "bare.cores60");
+        list.Add(new($"cores.floor60.{size}", $"cores, bare + 1 full-screen picture at 60 fps, {size}", "cores", Get(f, "floor.cores60"), bare, "bare loop"));
+        foreach (var (key, name, label) in new[] { ("menu", "idleMenu", "idle menu"), ("paused", "paused", "still screen (level paused)") })
+        {
+            var cores = Get(f, key + ".cores60");
+            if (!double.IsFinite(cores)) continue;
+            var fps = Get(f, key + ".coresFps");
+            // The least any game costs that fills its screen once a frame at the rate this one drew.
+            var floor = FloorAt(f, fps);
+            var reach = floor / bare > CoresRatio
+                ? string.Create(Inv, $"fill rate (1 full screen alone at {fps:0} fps ×{floor / bare:0.00})")
+                : null;
+            list.Add(new($"cores.{name}.{size}", string.Create(Inv, $"cores, {label}, drew {fps:0.#} fps, {size}"), "cores", cores, bare, "bare at 60", BudgetKind.Ratio, CoresRatio, reach));
+            list.Add(new($"cores.{name}.renderer.{size}", "  of which the GL renderer's threads", "cores", Get(f, key + ".coresRenderer"), Get(f, "bare.coresRenderer"), "bare's"));
+            list.Add(new($"cores.{name}.main.{size}", "  of which the main thread", "cores", Get(f, key + ".coresMain"), Get(f, "bare.coresMain"), "bare's"));
+            if (double.IsFinite(floor))
+                list.Add(new($"cores.{name}.floor.{size}", string.Create(Inv, $"  bare + 1 full-screen picture at {fps:0.#} fps"), "cores", floor, bare, "bare at 60"));
+        }
+        list.Add(new($"cores.idleMenu.at60.{size}", $"cores, idle menu drawn at 60 fps (the bare loop's rate), {size}", "cores", Get(f, "menu60.cores60"), bare, "bare loop"));
+    }
+
+    /// <summary>Cores of the bare loop with one opaque full-screen picture at <paramref name="fps"/>, on the line
+    /// through its two measured rates (a frame costs the same at any rate).</summary>
+    private static double FloorAt(Dictionary<string, double> f, double fps)
+    {
+        var (hi, hiFps, lo, loFps) = (Get(f, "floor.cores60"), Get(f, "floor.coresFps"), Get(f, "floorIdle.cores60"), Get(f, "floorIdle.coresFps"));
+        if (!(hiFps - loFps > 1)) return double.NaN;
+        return lo + (fps - loFps) * (hi - lo) / (hiFps - loFps);
     }
 
     private static double Get(IReadOnlyDictionary<string, double> f, string key) => f.TryGetValue(key, out var v) ? v : double.NaN;

@@ -181,9 +181,10 @@ public static class BenchCommand
                 return Shown(output);
             }
             case "size":
+            case "cores":
             {
                 var run = new WindowBench(args, contentRoot);
-                if (!run.Run(error)) return Launcher.RunFailed;
+                if (!(args.benchPart == "size" ? run.Run(error) : run.RunCores(error))) return Launcher.RunFailed;
                 using var stream = new MemoryStream();
                 using (var w = new Utf8JsonWriter(stream))
                 {

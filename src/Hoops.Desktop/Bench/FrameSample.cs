@@ -67,15 +67,27 @@ public sealed class FrameSample
         return sample;
     }
 
-    /// <summary>Cores kept busy while frames run for <paramref name="seconds"/>: the process's CPU time over wall time.</summary>
-    public static double Cores(double seconds, Func<bool> frame)
+    /// <summary>Cores kept busy while frames run for <paramref name="seconds"/>: the process's CPU time over wall time,
+    /// split by thread where the system tells, and the frame rate the frames kept meanwhile.</summary>
+    public static CoreSample Cores(double seconds, Func<bool> frame)
     {
         using var self = Process.GetCurrentProcess();
         var cpu = self.TotalProcessorTime;
+        var threads = ThreadTimes.Now();
         var started = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(started).TotalSeconds < seconds && frame()) { }
+        var frames = 0;
+        while (Stopwatch.GetElapsedTime(started).TotalSeconds < seconds && frame()) frames++;
         var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var after = ThreadTimes.Now();
         self.Refresh();
-        return (self.TotalProcessorTime - cpu).TotalSeconds / wall;
+        var (main, renderer, other) = after.Since(threads);
+        var byName = string.Join(", ", after.ByName(threads).Take(8).Select(t => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{t.name} {t.seconds / wall:0.000}")));
+        return new CoreSample((self.TotalProcessorTime - cpu).TotalSeconds / wall,
+            ThreadTimes.available ? main / wall : double.NaN, ThreadTimes.available ? renderer / wall : double.NaN,
+            ThreadTimes.available ? other / wall : double.NaN, frames / wall, byName);
     }
 }
+
+/// <summary>Cores kept busy over a stretch of frames: all of them, and the main thread's, the GL renderer's threads'
+/// and the others' (NaN where the system does not tell), with the frames a second drawn meanwhile.</summary>
+public readonly record struct CoreSample(double cores, double main, double renderer, double other, double fps, string threads);

@@ -49,9 +49,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["draws.frameMs"] = BareWindow.Draws(FillFrames, DrawCount).medianMs;
         figures["draws.count"] = DrawCount;
         figures["screen.pixels"] = (double)w * h;
-        Raylib.SetTargetFPS(60);
-        FrameSample.Cores(1, BareWindow.Frame);
-        figures["bare.cores60"] = FrameSample.Cores(3, BareWindow.Frame);
+        BareCores(error);
         Raylib.CloseWindow();
 
         WindowConfig.Open(args, vsync: false);
@@ -71,12 +69,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         var menu = FrameSample.Of(Frames, host.Frame);
         Phase("menu", host, drawn, menu);
         CountUp(host);
-        // The game at its own pace: the scene asks for 60 frames a second, and the window draws less once nobody has
-        // touched it for a while. The bare loop runs at 60.
-        host.frameRateOverride = null;
-        FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
-        figures["menu.cores60"] = FrameSample.Cores(3, host.Frame);
-        host.frameRateOverride = 0;
+        MenuCores(host, error);
 
         var toLevel = Load(host, Level);
         var ball = BenchThrow.ReadyInScene(host);
@@ -112,21 +105,96 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["levelToLevel.worstWorkMs"] = work.Max();
         figures["levelToLevel.longestAfter"] = longestAfter / level.medianMs;
 
-        // A still screen: the level paused as the back key pauses it, at the game's own pace once nobody touches it.
+        PausedCores(host, error);
+        return true;
+    }
+
+    /// <summary>The idle cores alone (`--bench-part cores`): the bare loop's, its floor's, the idle menu's and a paused
+    /// level's, without the rest of a size run, for comparing builds quickly.</summary>
+    public bool RunCores(TextWriter error)
+    {
+        var (w, h) = args.screen ?? (540, 960);
+        BareWindow.Open(w, h);
+        renderer = BareWindow.RendererName();
+        BareCores(error);
+        Raylib.CloseWindow();
+        WindowConfig.Open(args, vsync: false);
+        using var host = WindowHost.Open(args, contentRoot, null, TextWriter.Null, error);
+        if (host == null) return false;
+        host.frameRateOverride = 0;
+        if (!Launcher.StartScene(host.game, Menu, error)) return false;
+        BenchThrow.MarkTutorialSeen(host);
+        FrameSample.For(3, host.Frame);
+        var ahead = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (host.renderer.lookAhead.job is { IsCompleted: false } && System.Diagnostics.Stopwatch.GetElapsedTime(ahead).TotalSeconds < 120 && host.Frame()) { }
+        Shot(host, "menu");
+        MenuCores(host, error);
+        Load(host, Level);
+        PausedCores(host, error);
+        return true;
+    }
+
+    /// <summary>A still screen: the level paused as the back key pauses it, at the game's own pace once nobody touches it.</summary>
+    private void PausedCores(WindowHost host, TextWriter error)
+    {
         BenchThrow.ReadyInScene(host);
         Scripting.BackButton.Press(host.driver);
-        if (Hoops.Game.Flow.CheckPause.Instancia(host.game)?.juegoPausado == true)
+        if (Hoops.Game.Flow.CheckPause.Instancia(host.game)?.juegoPausado != true) return;
+        // A driven pointer is someone at the window; the player's own has been still since the tap.
+        host.driver.HandBackPointer();
+        host.frameRateOverride = null;
+        FrameSample.For(1, host.Frame);
+        Shot(host, "paused");
+        FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
+        Cores("paused", host.Frame, error);
+        host.frameRateOverride = 0;
+    }
+
+    /// <summary>The bare loop at 60 frames a second, paced by raylib as the game's window is.</summary>
+    private void BareCores(TextWriter error)
+    {
+        Raylib.SetTargetFPS(60);
+        FrameSample.Cores(1, BareWindow.Frame);
+        Cores("bare", BareWindow.Frame, error);
+        // The least a game that fills its screen with one opaque picture costs at that rate.
+        using (var picture = new BareWindow.PictureFrames(1, blended: false))
         {
-            // A driven pointer is someone at the window; the player's own has been still since the tap.
-            host.driver.HandBackPointer();
-            host.frameRateOverride = null;
-            FrameSample.For(1, host.Frame);
-            Shot(host, "paused");
-            FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
-            figures["paused.cores60"] = FrameSample.Cores(3, host.Frame);
-            host.frameRateOverride = 0;
+            FrameSample.Cores(1, picture.Frame);
+            Cores("floor", picture.Frame, error);
+            // The same two at the rate the idle menu draws at.
+            Raylib.SetTargetFPS(WindowHost.IdleFrameRate);
+            FrameSample.Cores(1, picture.Frame);
+            Cores("floorIdle", picture.Frame, error);
         }
-        return true;
+        FrameSample.Cores(1, BareWindow.Frame);
+        Cores("bareIdle", BareWindow.Frame, error);
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>The game at its own pace: the scene asks for 60 frames a second, and the window draws less once nobody
+    /// has touched it for a while.</summary>
+    private void MenuCores(WindowHost host, TextWriter error)
+    {
+        host.frameRateOverride = null;
+        FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
+        Cores("menu", host.Frame, error);
+        // The same menu drawn at the bare loop's rate.
+        host.frameRateOverride = 60;
+        FrameSample.Cores(1, host.Frame);
+        Cores("menu60", host.Frame, error);
+        host.frameRateOverride = 0;
+    }
+
+    private void Cores(string key, Func<bool> frame, TextWriter error)
+    {
+        var c = FrameSample.Cores(3, frame);
+        figures[key + ".cores60"] = c.cores;
+        figures[key + ".coresMain"] = c.main;
+        figures[key + ".coresRenderer"] = c.renderer;
+        figures[key + ".coresOther"] = c.other;
+        figures[key + ".coresFps"] = c.fps;
+        if (Environment.GetEnvironmentVariable("HOOPS_BENCH_THREADS") == "1")
+            error.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bench: {key} cores {c.cores:0.000} at {c.fps:0.0} fps: {c.threads}\n"));
     }
 
     /// <summary>
