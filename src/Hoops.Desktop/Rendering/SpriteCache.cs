@@ -44,8 +44,14 @@ public sealed class SpriteCache : IDisposable
         public int width, height, lastUsed;
     }
 
-    private readonly Dictionary<SpriteKey, Entry> _textures = new();
-    private readonly Dictionary<string, List<Entry>> _byName = new(StringComparer.Ordinal);
+    // Room for the textures of two scenes and their sprites' names, and entries and lists made once and used again as
+    // textures come and go, so registering an upload grows nothing in play (the menu uploads the level it leads to,
+    // painted ahead, while it shows).
+    private const int TexturesAtOnce = 1024, NamesAtOnce = 256, SizesPerName = 32;
+    private readonly Dictionary<SpriteKey, Entry> _textures = new(TexturesAtOnce);
+    private readonly Dictionary<string, List<Entry>> _byName = new(NamesAtOnce, StringComparer.Ordinal);
+    private readonly Stack<Entry> _spareEntries = new(TexturesAtOnce);
+    private readonly Stack<List<Entry>> _spareLists = new(NamesAtOnce);
     private readonly Dictionary<SpriteKey, Task<PaintedSprite>> _pending = new();
     private readonly HashSet<SpriteKey> _prepared = new();
     // What the scene's active objects show, to be textures before its first frame draws.
@@ -80,6 +86,8 @@ public sealed class SpriteCache : IDisposable
         _log = log;
         _painter = painter ?? DefaultPainter(log);
         _store = store ?? new GlTextureStore();
+        for (var i = 0; i < TexturesAtOnce; i++) _spareEntries.Push(new Entry());
+        for (var i = 0; i < NamesAtOnce; i++) _spareLists.Push(new List<Entry>(SizesPerName));
     }
 
     private static SpritePainter DefaultPainter(ILog? log)
@@ -401,9 +409,11 @@ public sealed class SpriteCache : IDisposable
     private void Register(SpriteKey key, uint id, bool opaque)
     {
         var texture = new Texture2D { Id = id, Width = key.width, Height = key.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var e = new Entry { texture = texture, opaque = opaque, width = key.width, height = key.height, lastUsed = _frame };
+        var e = _spareEntries.TryPop(out var spare) ? spare : new Entry();
+        (e.texture, e.opaque, e.width, e.height, e.lastUsed) = (texture, opaque, key.width, key.height, _frame);
         _textures[key] = e;
-        if (!_byName.TryGetValue(key.name, out var sizes)) _byName[key.name] = sizes = new List<Entry>();
+        if (!_byName.TryGetValue(key.name, out var sizes))
+            _byName[key.name] = sizes = _spareLists.TryPop(out var list) ? list : new List<Entry>(SizesPerName);
         sizes.Add(e);
     }
 
@@ -460,6 +470,7 @@ public sealed class SpriteCache : IDisposable
         _store.Unload(e.texture.Id);
         _textures.Remove(key);
         _byName[key.name].Remove(e);
+        _spareEntries.Push(e);
     }
 
     public void Dispose()

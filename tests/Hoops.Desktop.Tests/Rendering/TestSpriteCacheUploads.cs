@@ -1,0 +1,68 @@
+using Hoops.Desktop.Art;
+using Hoops.Desktop.Rendering;
+
+namespace Hoops.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Uploading paintings allocates nothing on the render thread: the menu uploads the level it leads to while it shows,
+/// and textures come and go as scenes change.
+/// </summary>
+public sealed class TestSpriteCacheUploads
+{
+    /// <summary>Keeps no record, so its own bookkeeping is not counted.</summary>
+    private sealed class NullStore : ITextureStore
+    {
+        private uint _next = 1;
+        public uint Load(ReadOnlySpan<byte> rgba, int width, int height) => _next++;
+        public uint Allocate(int width, int height) => _next++;
+        public void Fill(uint texture, int width, int firstRow, int rows, ReadOnlySpan<byte> rgba) { }
+        public void Unload(uint texture) { }
+    }
+
+    /// <summary>Frames until nothing is pending, the bytes the cache's frames allocated.</summary>
+    private static long UploadFrames(SpriteCache cache)
+    {
+        var bytes = 0L;
+        for (var i = 0; i < 5000 && cache.pendingCount > 0; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            cache.BeginFrame();
+            cache.EndFrame();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Thread.Sleep(1);
+        }
+        Assert.Equal(0, cache.pendingCount);
+        return bytes;
+    }
+
+    /// <summary>Scenes of the first sprites at a few sizes each, small enough to go up whole, as a level's are; each
+    /// scene frees the last one's textures in its first frame. The bytes the cache's frames allocated.</summary>
+    private static long Scenes(SpriteCache cache, int count)
+    {
+        var bytes = 0L;
+        for (var i = 0; i < count; i++)
+        {
+            cache.BeginScene();
+            var size = i % 2 == 0 ? 40 : 72;
+            foreach (var name in SpriteLibrary.names.Take(60))
+                for (var k = 0; k < 4; k++) cache.Prepare(name, size + 8 * k, size + 8 * k, soon: false);
+            bytes += UploadFrames(cache);
+            Assert.True(cache.textureCount > 60, $"{cache.textureCount} textures");
+        }
+        return bytes;
+    }
+
+    private static SpriteCache NewCache() => new(null, new SpritePainter(null, null), new NullStore());
+
+    [Fact]
+    public void PaintingsGoUpAndScenesFreeTheirTexturesWithNoAllocationOnTheRenderThread()
+    {
+        // The runtime's pool of the paintings' buffers makes its stacks for a size of buffer the first time one is
+        // handed back: a cache of the same scenes first.
+        using (var warm = NewCache()) Scenes(warm, 2);
+        using var cache = NewCache();
+
+        // From the cache's first scene on, more textures than it has entries made.
+        Assert.Equal(0, Scenes(cache, 10));
+    }
+}
