@@ -49,6 +49,7 @@ public sealed class PhysicsWorld2D : IDisposable
     public int contactCount => _contacts.count;
 
     internal World world => _world;
+    internal ContinuousStep continuous => _continuous;
     internal GameRuntime game => _game;
 
     /// <summary>A static body at the origin, the other end of joints tied to the world.</summary>

@@ -122,15 +122,24 @@ public class TestContacts
         { "trigger", 0, "TriggerEnter TriggerExit" },
         { "trigger", 3, "" },
         { "wall", 0, "CollisionEnter" },
+        // An edge has no thickness at all.
+        { "edge", 0, "CollisionEnter" },
     };
 
     [Theory]
     [MemberData(nameof(FastBalls))]
     public void AFastContinuousBallDoesNotPassUnseenThroughAThinTriggerOrWall(string target, float missBy, string expected)
     {
-        var wall = target == "trigger" ? Zone(5, 0, 0.05f, 1) : """
-            { "name": "Zone", "position": [5, 0], "components": [ { "type": "BoxCollider2D", "size": [0.05, 1] }, { "type": "ContactLog" } ] }
-            """;
+        var wall = target switch
+        {
+            "trigger" => Zone(5, 0, 0.05f, 1),
+            "wall" => """
+                { "name": "Zone", "position": [5, 0], "components": [ { "type": "BoxCollider2D", "size": [0.05, 1] }, { "type": "ContactLog" } ] }
+                """,
+            _ => """
+                { "name": "Zone", "position": [5, 0], "components": [ { "type": "EdgeCollider2D", "points": [[0, -0.5], [0, 0.5]] }, { "type": "ContactLog" } ] }
+                """,
+        };
         var (content, host) = Load(Objects(Ball(x: 0, y: missBy, radius: 0.1f, body: "\"continuous\": true, \"gravityScale\": 0"), wall));
         using var _ = content;
         using var h = host;
@@ -140,7 +149,7 @@ public class TestContacts
 
         var zone = h.Get("Zone").GetComponent<ContactLog>()!;
         Assert.Equal(expected, string.Join(" ", zone.messages.FindAll(m => !m.EndsWith("Stay", StringComparison.Ordinal))));
-        if (target == "wall") Assert.True(h.Get("Ball").transform.position.X < 5, $"the ball went through the wall to {h.Get("Ball").transform.position}");
+        if (target != "trigger") Assert.True(h.Get("Ball").transform.position.X < 5, $"the ball went through the wall to {h.Get("Ball").transform.position}");
         else Assert.True(h.Get("Ball").transform.position.X > 20);
     }
 
