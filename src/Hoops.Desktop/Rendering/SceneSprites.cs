@@ -14,10 +14,8 @@ namespace Hoops.Desktop.Rendering;
 public sealed class SceneSprites
 {
     private readonly List<(Component target, string sprite)> _animated = new();
-    private readonly List<(Transform target, Vector2 scale)> _scales = new();
-    private readonly Dictionary<SpriteRenderer, (int width, int height)> _lastTexture = new();
-    /// <summary>How often a clip's scales are sampled: the frames of a game at 60 a second. Four times finer cost a
-    /// level's load four times as much (1.7 ms for its two birds).</summary>
+    private readonly List<(SpriteRenderer renderer, SpritePose pose)> _poses = new();
+    /// <summary>How often a clip's changing scales are sampled: the frames of a game at 60 a second.</summary>
     private const double ScaleStep = 1.0 / 60;
     private SpriteCache? _cache;
     private FontSet? _fonts;
@@ -88,45 +86,22 @@ public sealed class SceneSprites
                     _animated.Clear();
                     animator.CollectSprites(_animated);
                     foreach (var (target, sprite) in _animated)
-                    {
-                        if (target is SpriteRenderer r && pixelsPerUnit > 0) Prepare(sprite, Size(r, pixelsPerUnit));
-                        else if (target is Image im) Prepare(sprite, Size(im, sprite));
-                    }
-                    if (pixelsPerUnit > 0) PrepareScaled(animator, pixelsPerUnit);
+                        if (target is Image im) Prepare(sprite, Size(im, sprite));
+                    if (pixelsPerUnit > 0) PreparePoses(animator, pixelsPerUnit);
                     break;
             }
         }
         for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), pixelsPerUnit);
     }
 
-    /// <summary>The sizes an animator's scale curves draw the sprites of the objects they scale at (those objects' own
-    /// renderers, with every sprite the animator switches them to): a bird's breathing or a pop then finds its sizes
-    /// painted rather than asking for each in play.</summary>
-    private void PrepareScaled(Animator animator, float pixelsPerUnit)
+    /// <summary>Each sprite an animator can switch a world sprite to, at each size its scale curves draw that sprite at
+    /// (a bird's breathing, its crouch before it flies), so none is asked for in play.</summary>
+    private void PreparePoses(Animator animator, float pixelsPerUnit)
     {
-        _scales.Clear();
-        _lastTexture.Clear();
-        animator.CollectScales(ScaleStep, _scales);
-        foreach (var (target, scale) in _scales)
-        {
-            var now = target.localScale;
-            if (now.X == 0 || now.Y == 0) continue;
-            var k = new Vector2(MathF.Abs(scale.X / now.X), MathF.Abs(scale.Y / now.Y));
-            var components = target.gameObject.GetAllComponents();
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not SpriteRenderer r) continue;
-                var size = Size(r, pixelsPerUnit) * k;
-                // Most samples land on the texture size the last one did: each size is asked for once.
-                var fit = Fit(size.X, size.Y);
-                var texture = SpriteCache.TextureSize(size.X * fit, size.Y * fit);
-                if (_lastTexture.TryGetValue(r, out var last) && last == texture) continue;
-                _lastTexture[r] = texture;
-                if (r.sprite.Length > 0) Prepare(r.sprite, size);
-                foreach (var (shows, sprite) in _animated)
-                    if (shows == r) Prepare(sprite, size);
-            }
-        }
+        _poses.Clear();
+        animator.CollectSpritePoses(ScaleStep, _poses);
+        foreach (var (r, pose) in _poses)
+            if (pose.sprite.Length > 0) Prepare(pose.sprite, Size(r, new Vector2(pose.x, pose.y), pixelsPerUnit));
     }
 
     private void Prepare(string sprite, Vector2 size)
@@ -140,11 +115,18 @@ public sealed class SceneSprites
     /// a full-screen sky on a tall screen would otherwise stretch its stars into ovals.</summary>
     public static float Fit(float w, float h) => MathF.Min(1f, SpriteCache.MaxSize / MathF.Max(w, h));
 
-    /// <summary>A world sprite's size on screen in pixels (negative when flipped by its scale).</summary>
+    /// <summary>A world sprite's size on screen in pixels.</summary>
     public static Vector2 Size(SpriteRenderer s, float pixelsPerUnit)
     {
         var scale = s.transform.lossyScale;
         return new Vector2(MathF.Abs(s.size.X * scale.X * pixelsPerUnit), MathF.Abs(s.size.Y * scale.Y * pixelsPerUnit));
+    }
+
+    /// <summary>The size the sprite would be drawn at with its object at this local scale.</summary>
+    private static Vector2 Size(SpriteRenderer s, Vector2 localScale, float pixelsPerUnit)
+    {
+        var parent = s.transform.parent?.lossyScale ?? Vector3.One;
+        return new Vector2(MathF.Abs(s.size.X * parent.X * localScale.X * pixelsPerUnit), MathF.Abs(s.size.Y * parent.Y * localScale.Y * pixelsPerUnit));
     }
 
     /// <summary>The largest a particle of the system is drawn, in pixels.</summary>

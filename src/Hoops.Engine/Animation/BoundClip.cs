@@ -29,25 +29,56 @@ internal sealed class BoundClip
         foreach (var c in _curves) c.CollectSprites(into);
     }
 
-    /// <summary>Every scale this clip gives an object it scales, sampled every <paramref name="step"/> seconds from its
-    /// start to its end; an axis it leaves alone keeps its present value.</summary>
-    public void CollectScales(double step, List<(Transform target, Vector2 scale)> into)
+    /// <summary>The sprite renderers this clip switches sprites on, and those on the objects it scales.</summary>
+    public void CollectPosed(List<SpriteRenderer> into)
     {
-        for (var t = 0.0; ; t += step)
+        foreach (var c in _curves)
         {
-            var first = into.Count;
-            foreach (var c in _curves)
-            {
-                if (c.ScaleTarget(out var x, out var y) is not { } target) continue;
-                var k = first;
-                while (k < into.Count && into[k].target != target) k++;
-                if (k == into.Count) into.Add((target, new Vector2(target.localScale.X, target.localScale.Y)));
-                var v = c.SampleFloat(t);
-                var s = into[k].scale;
-                into[k] = (target, new Vector2(x ? v : s.X, y ? v : s.Y));
-            }
-            if (into.Count == first || t >= clip.length) return;
+            foreach (var r in c.spriteRenderers)
+                if (!into.Contains(r)) into.Add(r);
+            if (c.ScaleTarget(out _, out _) is not { } target) continue;
+            foreach (var component in target.gameObject.GetAllComponents())
+                if (component is SpriteRenderer r && !into.Contains(r)) into.Add(r);
         }
+    }
+
+    /// <summary>The part of a renderer's pose this clip leaves as it finds it; what it sets is cleared, so poses it
+    /// would treat alike compare equal.</summary>
+    public SpritePose Kept(SpritePose pose, SpriteRenderer renderer)
+    {
+        foreach (var c in _curves)
+        {
+            if (c.ShowsOn(renderer)) pose = pose with { sprite = "" };
+            if (c.ScaleTarget(out var x, out var y) != renderer.transform) continue;
+            if (x) pose = pose with { x = 0 };
+            if (y) pose = pose with { y = 0 };
+        }
+        return pose;
+    }
+
+    /// <summary>The moments of the clip whose poses of the renderer tell all of them apart: the keys of the curves that
+    /// set them, every <paramref name="step"/> seconds where a scale changes, and the end.</summary>
+    public void PoseTimes(SpriteRenderer renderer, double step, List<double> into)
+    {
+        into.Add(clip.length);
+        foreach (var c in _curves)
+            if (c.ShowsOn(renderer) || c.ScaleTarget(out _, out _) == renderer.transform)
+                c.SampleTimes(step, clip.length, into);
+    }
+
+    /// <summary>The renderer's pose at <paramref name="t"/>: what the clip sets, and the rest as <paramref name="pose"/>
+    /// left it.</summary>
+    public SpritePose Pose(SpritePose pose, SpriteRenderer renderer, double t)
+    {
+        foreach (var c in _curves)
+        {
+            if (c.ShowsOn(renderer)) pose = pose with { sprite = c.SampleSprite(t) };
+            if (c.ScaleTarget(out var x, out var y) != renderer.transform) continue;
+            var v = c.SampleFloat(t);
+            if (x) pose = pose with { x = v };
+            if (y) pose = pose with { y = v };
+        }
+        return pose;
     }
 
     public void Apply(double t)

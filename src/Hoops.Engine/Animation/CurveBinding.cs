@@ -72,6 +72,13 @@ internal sealed class CurveBinding
         }
     }
 
+    /// <summary>True when this curve switches the sprite of <paramref name="renderer"/>.</summary>
+    public bool ShowsOn(SpriteRenderer renderer) =>
+        _curve.property == CurveProperty.Sprite && Array.IndexOf(_renderers, renderer) >= 0;
+
+    /// <summary>The sprite renderers whose sprite this curve switches.</summary>
+    public SpriteRenderer[] spriteRenderers => _curve.property == CurveProperty.Sprite ? _renderers : [];
+
     /// <summary>The object this curve scales, and on which axes, or null for a curve of another property.</summary>
     public Transform? ScaleTarget(out bool x, out bool y)
     {
@@ -81,6 +88,26 @@ internal sealed class CurveBinding
     }
 
     public float SampleFloat(double t) => _curve.SampleFloat(t);
+
+    public string SampleSprite(double t) => _curve.strings[_curve.StepIndex(t)];
+
+    /// <summary>
+    /// The moments up to <paramref name="length"/> at which this curve's value can be told apart: its keys, and for a
+    /// number, between two keys that differ, every multiple of <paramref name="step"/> seconds from the clip's start (the
+    /// moments frames at that rate show); a held value needs one sample.
+    /// </summary>
+    public void SampleTimes(double step, double length, List<double> into)
+    {
+        var times = _curve.times;
+        var floats = _curve.floats;
+        for (var i = 0; i < times.Length && times[i] <= length; i++)
+        {
+            into.Add(times[i]);
+            if (i + 1 == times.Length || floats.Length == 0 || floats[i] == floats[i + 1]) continue;
+            var end = Math.Min(times[i + 1], length);
+            for (var k = Math.Floor(times[i] / step) + 1; k * step < end; k++) into.Add(k * step);
+        }
+    }
 
     public void Apply(double t)
     {

@@ -199,14 +199,20 @@ public sealed class TestSpriteCacheScenes
         new SceneSprites().Collect(host.game, camera, found);
         var asked = found.Select(f => SpriteCache.KeyOf(f.sprite, f.width, f.height, SpriteKey.InkSteps)).ToHashSet();
 
-        // The birds breathe and flap by their animators' scale curves; every size they are drawn at was asked for.
+        // The birds breathe, crouch and fly by their animators' sprite and scale curves; every size they are drawn at
+        // was asked for. A ball is thrown through each bird in turn, which makes it take off.
         var renderers = new List<SpriteRenderer>();
         host.game.FindObjectsOfType(renderers);
         var animated = renderers.Where(r => r.GetComponent<Animator>() != null).ToList();
         Assert.NotEmpty(animated);
+        var birds = new List<Hoops.Game.Scenery.PajaroController>();
+        host.game.FindObjectsOfType(birds);
+        Assert.NotEmpty(birds);
         var sizes = new HashSet<SpriteKey>();
-        for (var frame = 0; frame < 360; frame++)
+        var pictures = new HashSet<string>();
+        for (var frame = 0; frame < 180 + 60 * birds.Count; frame++)
         {
+            if (frame >= 180 && frame % 60 == 0) Throw(host.game, birds[(frame - 180) / 60].transform.position);
             host.driver.RunFrames(1);
             foreach (var r in animated)
             {
@@ -215,9 +221,24 @@ public sealed class TestSpriteCacheScenes
                 var size = shown * SceneSprites.Fit(shown.X, shown.Y);
                 var key = SpriteCache.KeyOf(r.sprite, size.X, size.Y, SpriteKey.InkSteps);
                 sizes.Add(key);
+                pictures.Add(r.sprite);
                 Assert.True(asked.Contains(key), $"{r.gameObject.name} drawn as {key} at frame {frame}, not asked for at load");
             }
         }
         Assert.True(sizes.Count > animated.Count, "the animators never changed a size");
+        Assert.All(birds, b => Assert.True(b.salirVolando, $"{b.gameObject.name} never took off"));
+        Assert.Contains(pictures, p => p.Contains("_fly_", StringComparison.Ordinal));
+    }
+
+    /// <summary>A ball that flies level through <paramref name="at"/> from a unit to its left.</summary>
+    private static void Throw(GameRuntime game, System.Numerics.Vector3 at)
+    {
+        var ball = game.CreateGameObject("ThrownBall");
+        ball.tag = "Player";
+        ball.transform.position = at - System.Numerics.Vector3.UnitX;
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0;
+        ball.AddComponent<CircleCollider2D>().radius = 0.2f;
+        body.velocity = new System.Numerics.Vector2(8, 0);
     }
 }
