@@ -58,10 +58,15 @@ public sealed class TestSpriteCacheScenes
         return (new SpriteCache(null, new SpritePainter(null, null), store), store);
     }
 
+    /// <summary>Paintings are the workers' and take what a loaded machine gives them: waits are bounded in time, not
+    /// in frames.</summary>
+    private static bool TimedOut(long started) => System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds > 60;
+
     /// <summary>Frames as the renderer runs them, drawing <paramref name="shown"/> each time, until nothing is pending.</summary>
     private static void FramesUntilSettled(SpriteCache cache, params (string name, int w, int h)[] shown)
     {
-        for (var i = 0; i < 2000 && (cache.pendingCount > 0 || i < 2); i++)
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; (cache.pendingCount > 0 || i < 2) && !TimedOut(started); i++)
         {
             cache.BeginFrame();
             foreach (var (name, w, h) in shown) Assert.True(cache.TryGet(name, w, h, out _));
@@ -112,7 +117,8 @@ public sealed class TestSpriteCacheScenes
         }
         cache.Prepare("ui_panel", 800, 1100);
         // Frames until its bands have started: a texture allocated and not yet filled.
-        for (var i = 0; i < 2000 && store.allocations == 0; i++)
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (store.allocations == 0 && !TimedOut(started))
         {
             cache.BeginFrame();
             cache.EndFrame();
