@@ -68,9 +68,11 @@ public sealed class FrameSample
     }
 
     /// <summary>Cores kept busy while frames run for <paramref name="seconds"/>: the process's CPU time over wall time,
-    /// split by thread where the system tells, and the frame rate the frames kept meanwhile.</summary>
-    public static CoreSample Cores(double seconds, Func<bool> frame)
+    /// split by thread where the system tells, and the frames drawn a second meanwhile.</summary>
+    /// <param name="drawn">Frames drawn so far, where not every frame is (a still screen); else each frame counts.</param>
+    public static CoreSample Cores(double seconds, Func<bool> frame, Func<long>? drawn = null)
     {
+        var drawnBefore = drawn?.Invoke() ?? 0;
         using var self = Process.GetCurrentProcess();
         var cpu = self.TotalProcessorTime;
         var threads = ThreadTimes.Now();
@@ -78,6 +80,7 @@ public sealed class FrameSample
         var frames = 0;
         while (Stopwatch.GetElapsedTime(started).TotalSeconds < seconds && frame()) frames++;
         var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        if (drawn != null) frames = (int)(drawn() - drawnBefore);
         var after = ThreadTimes.Now();
         self.Refresh();
         var (main, renderer, other) = after.Since(threads);

@@ -146,7 +146,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         FrameSample.For(1, host.Frame);
         Shot(host, "paused");
         FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
-        Cores("paused", host.Frame, error);
+        Cores("paused", host.Frame, error, host);
         host.frameRateOverride = 0;
     }
 
@@ -177,17 +177,17 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
     {
         host.frameRateOverride = null;
         FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
-        Cores("menu", host.Frame, error);
+        Cores("menu", host.Frame, error, host);
         // The same menu drawn at the bare loop's rate.
         host.frameRateOverride = 60;
         FrameSample.Cores(1, host.Frame);
-        Cores("menu60", host.Frame, error);
+        Cores("menu60", host.Frame, error, host);
         host.frameRateOverride = 0;
     }
 
-    private void Cores(string key, Func<bool> frame, TextWriter error)
+    private void Cores(string key, Func<bool> frame, TextWriter error, WindowHost? host = null)
     {
-        var c = FrameSample.Cores(3, frame);
+        var c = FrameSample.Cores(3, frame, host == null ? null : () => host.drawnFrames);
         figures[key + ".cores60"] = c.cores;
         figures[key + ".coresMain"] = c.main;
         figures[key + ".coresRenderer"] = c.renderer;

@@ -29,12 +29,16 @@ public sealed class WindowHost : GameHost
     public const int IdleFrameRate = 15;
 
     /// <summary>
-    /// An idle window whose last frames were drawn exactly alike (a paused level, a panel waiting for an answer) draws
-    /// at this rate, one frame per <see cref="MaxFrameTime"/>, so the game's time still keeps pace with the clock; the
-    /// first frame that changes brings the idle rate back.
+    /// An idle window whose last frames were drawn exactly alike (a paused level, a panel waiting for an answer) runs
+    /// at this rate, one frame per <see cref="MaxFrameTime"/>, so the game's time still keeps pace with the clock, and
+    /// draws only some of those frames (<see cref="StillScreen"/>); the first frame that changes brings the idle rate
+    /// back.
     /// </summary>
     public const int StillFrameRate = 10;
-    private const int StillAfterFrames = 2;
+    private readonly StillScreen _still = new();
+    private bool _draws = true;
+    private long _frameStart;
+    private float _frameTime;
 
     // No rate asked for yet: the first frame always sets one (the benchmark leaves raylib at another before it).
     private int _fps = -1;
@@ -49,7 +53,7 @@ public sealed class WindowHost : GameHost
     private WindowHost(GameOptions options, DateTime? clockStart, DeferredLog log, RaylibRenderer renderer, Task soundDevice)
         : base(options, clockStart, (host, o) => Seams(host, o, log, renderer, soundDevice))
     {
-        _renderer = (RaylibRenderer)seams.renderer!;
+        _renderer = renderer;
         log.Attach(game.log);
         if (_renderer.fonts.fontPath != null) game.log.Log("Font: " + _renderer.fonts.fontPath);
     }
@@ -58,6 +62,9 @@ public sealed class WindowHost : GameHost
     public int? frameRateOverride { get; set; }
 
     public RaylibRenderer renderer => _renderer;
+
+    /// <summary>Frames drawn so far; a still screen runs more frames than it draws.</summary>
+    public long drawnFrames { get; private set; }
 
     /// <summary>Called as each frame begins, before the window's events; the benchmark times frames with it.</summary>
     public Action? beforeFrame { get; set; }
@@ -185,13 +192,44 @@ public sealed class WindowHost : GameHost
         var input = new WindowInput(() => host.game.screen);
         var audio = RaylibAudioBackend.Open(() => host.realTime, log, ClipLengths.For(options.contentRoot), () => host.frameCount, soundDevice);
         StartupTrace.Mark("sound device open");
-        return new(input, renderer, audio, new WindowKeys());
+        return new(input, new FrameRenderer((WindowHost)host, renderer), audio, new WindowKeys());
+    }
+
+    /// <summary>The renderer as the game loop sees it: the window draws the frame, or lets it pass (a still screen).</summary>
+    private sealed class FrameRenderer(WindowHost host, RaylibRenderer renderer) : IRenderer
+    {
+        public void Render(GameRuntime game)
+        {
+            if (!host._draws)
+            {
+                host.PassFrame();
+                return;
+            }
+            renderer.Render(game);
+            host.drawnFrames++;
+        }
+    }
+
+    /// <summary>A frame not drawn does what ending a drawn one does besides presenting: it waits out the rest of the
+    /// frame's share of the rate, then reads the window's events.</summary>
+    private void PassFrame()
+    {
+        if (_fps > 0)
+        {
+            var left = 1.0 / _fps - System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
+            if (left > 0) Raylib.WaitTime(left);
+        }
+        Raylib.PollInputEvents();
     }
 
     /// <summary>The window's events before a frame: close, full screen, the back key, focus, size and frame rate.</summary>
     protected override bool BeginFrame()
     {
         beforeFrame?.Invoke();
+        // The frame's time is the last frame's whole length, drawn or not (raylib only times the frames it draws).
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        _frameTime = _frameStart == 0 ? 0 : (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+        _frameStart = now;
         if (frameCount < 2) StartupTrace.Mark(frameCount == 0 ? "first frame begins" : "first frame shown");
         if (frameCount == 1) StartupCollections.Release();
         if (Raylib.WindowShouldClose()) return false;
@@ -208,15 +246,19 @@ public sealed class WindowHost : GameHost
         {
             _focused = focused;
             game.SetFocus(focused);
+            // Leaving the window or coming back is the player's doing: the game answers it at once.
+            _lastInput = now;
         }
         // The game's screen is fitted inside the window; the renderer fills the margins.
         game.screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var fps = frameRateOverride ?? (IsIdle() ? IdleRate(game.screen.targetFrameRate, _renderer.stillFrames) : game.screen.targetFrameRate);
+        var idle = frameRateOverride == null && IsIdle();
+        var fps = frameRateOverride ?? (idle ? IdleRate(game.screen.targetFrameRate, _renderer.stillFrames) : game.screen.targetFrameRate);
         if (fps != _fps)
         {
             _fps = fps;
             Raylib.SetTargetFPS(_fps);
         }
+        _draws = _still.Draws(now / (double)System.Diagnostics.Stopwatch.Frequency, idle, _renderer.stillFrames, _renderer.screenshotPath != null);
         return true;
     }
 
@@ -226,14 +268,14 @@ public sealed class WindowHost : GameHost
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
         var mouse = Raylib.GetMouseDelta();
         if (pointer.driven || mouse.X != 0 || mouse.Y != 0 || Raylib.IsMouseButtonDown(MouseButton.Left)
-            || Raylib.GetTouchPointCount() > 0 || Raylib.GetMouseWheelMove() != 0 || _backKeyPressed || !_focused)
+            || Raylib.GetTouchPointCount() > 0 || Raylib.GetMouseWheelMove() != 0 || _backKeyPressed || Raylib.IsWindowResized())
             _lastInput = now;
         return System.Diagnostics.Stopwatch.GetElapsedTime(_lastInput, now).TotalSeconds > IdleAfterSeconds;
     }
 
     private static int IdleRate(int target, int stillFrames)
     {
-        var rate = stillFrames >= StillAfterFrames ? StillFrameRate : IdleFrameRate;
+        var rate = StillScreen.IsStill(idle: true, stillFrames) ? StillFrameRate : IdleFrameRate;
         return target <= 0 ? rate : Math.Min(target, rate);
     }
 
@@ -262,7 +304,7 @@ public sealed class WindowHost : GameHost
         }
     }
 
-    protected override float NextFrameTime() => Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+    protected override float NextFrameTime() => Math.Clamp(_frameTime, 0f, MaxFrameTime);
 
     public override void Screenshot(string path)
     {
