@@ -108,7 +108,7 @@ public static class BenchBudgets
     }
 
     /// <summary>
-    /// Cores of the idle game against the bare loop at 60 frames a second, both paced alike. The game asks for 60 and
+    /// Cores of the idle game against the bare loop at 60 frames a second, both paced alike, taken in turns. The game asks for 60 and
     /// draws less once nobody touches it (its idle and still rates): that is what the player's idle game costs, and
     /// what the budget holds. Beside it: whose cores they were (a software renderer fills pixels on threads of its own),
     /// and what the renderer alone costs filling one opaque screen a frame at the rate the game drew; only where that
@@ -117,24 +117,27 @@ public static class BenchBudgets
     private static void Cores(List<BenchFigure> list, string size, Dictionary<string, double> f)
     {
         var bare = Get(f, "bare.cores60");
-        list.Add(new($"cores.floor60.{size}", $"cores, bare + 1 full-screen picture at 60 fps, {size}", "cores", Get(f, "floor.cores60"), bare, "bare loop"));
+        list.Add(new($"cores.floor60.{size}", string.Create(Inv, $"cores, bare + 1 full-screen picture at 60 fps (drew {Get(f, "floor.coresFps"):0.#}), {size}"), "cores", Get(f, "floor.cores60"), bare, "bare at 60"));
         foreach (var (key, name, label) in new[] { ("menu", "idleMenu", "idle menu"), ("paused", "paused", "still screen (level paused)") })
         {
             var cores = Get(f, key + ".cores60");
             if (!double.IsFinite(cores)) continue;
             var fps = Get(f, key + ".coresFps");
+            // The bare loop's turns beside this screen's; the floor's were beside the menu's, with the bare loop's.
+            var own = Get(f, key + "Bare.cores60");
+            var against = double.IsFinite(own) ? key + "Bare" : "bare";
             // The least any game costs that fills its screen once a frame at the rate this one drew.
             var floor = FloorAt(f, fps);
             var reach = floor / bare > CoresRatio
                 ? string.Create(Inv, $"fill rate (1 full screen alone at {fps:0} fps ×{floor / bare:0.00})")
                 : null;
-            list.Add(new($"cores.{name}.{size}", string.Create(Inv, $"cores, {label}, drew {fps:0.#} fps, {size}"), "cores", cores, bare, "bare at 60", BudgetKind.Ratio, CoresRatio, reach));
-            list.Add(new($"cores.{name}.renderer.{size}", "  of which the GL renderer's threads", "cores", Get(f, key + ".coresRenderer"), Get(f, "bare.coresRenderer"), "bare's"));
-            list.Add(new($"cores.{name}.main.{size}", "  of which the main thread", "cores", Get(f, key + ".coresMain"), Get(f, "bare.coresMain"), "bare's"));
+            list.Add(new($"cores.{name}.{size}", string.Create(Inv, $"cores, {label}, drew {fps:0.#} fps, {size}"), "cores", cores, Get(f, against + ".cores60"), "bare at 60", BudgetKind.Ratio, CoresRatio, reach));
+            list.Add(new($"cores.{name}.renderer.{size}", "  of which the GL renderer's threads", "cores", Get(f, key + ".coresRenderer"), Get(f, against + ".coresRenderer"), "bare's"));
+            list.Add(new($"cores.{name}.main.{size}", "  of which the main thread", "cores", Get(f, key + ".coresMain"), Get(f, against + ".coresMain"), "bare's"));
             if (double.IsFinite(floor))
                 list.Add(new($"cores.{name}.floor.{size}", string.Create(Inv, $"  bare + 1 full-screen picture at {fps:0.#} fps"), "cores", floor, bare, "bare at 60"));
         }
-        list.Add(new($"cores.idleMenu.at60.{size}", $"cores, idle menu drawn at 60 fps (the bare loop's rate), {size}", "cores", Get(f, "menu60.cores60"), bare, "bare loop"));
+        list.Add(new($"cores.idleMenu.at60.{size}", string.Create(Inv, $"cores, idle menu asked for 60 fps always (drew {Get(f, "menu60.coresFps"):0.#}), {size}"), "cores", Get(f, "menu60.cores60"), bare, "bare at 60"));
     }
 
     /// <summary>Cores of the bare loop with one opaque full-screen picture at <paramref name="fps"/>, on the line

@@ -93,4 +93,9 @@ public sealed class FrameSample
 
 /// <summary>Cores kept busy over a stretch of frames: all of them, and the main thread's, the GL renderer's threads'
 /// and the others' (NaN where the system does not tell), with the frames a second drawn meanwhile.</summary>
-public readonly record struct CoreSample(double cores, double main, double renderer, double other, double fps, string threads);
+public readonly record struct CoreSample(double cores, double main, double renderer, double other, double fps, string threads)
+{
+    /// <summary>The mean of samples of equal length.</summary>
+    public static CoreSample Mean(IReadOnlyList<CoreSample> s) =>
+        new(s.Average(x => x.cores), s.Average(x => x.main), s.Average(x => x.renderer), s.Average(x => x.other), s.Average(x => x.fps), s[0].threads);
+}

@@ -49,7 +49,6 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["draws.frameMs"] = BareWindow.Draws(FillFrames, DrawCount).medianMs;
         figures["draws.count"] = DrawCount;
         figures["screen.pixels"] = (double)w * h;
-        BareCores(error);
         Raylib.CloseWindow();
 
         WindowConfig.Open(args, vsync: false);
@@ -113,14 +112,10 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
     /// level's, without the rest of a size run, for comparing builds quickly.</summary>
     public bool RunCores(TextWriter error)
     {
-        var (w, h) = args.screen ?? (540, 960);
-        BareWindow.Open(w, h);
-        renderer = BareWindow.RendererName();
-        BareCores(error);
-        Raylib.CloseWindow();
         WindowConfig.Open(args, vsync: false);
         using var host = WindowHost.Open(args, contentRoot, null, TextWriter.Null, error);
         if (host == null) return false;
+        renderer = BareWindow.RendererName();
         host.frameRateOverride = 0;
         if (!Launcher.StartScene(host.game, Menu, error)) return false;
         BenchThrow.MarkTutorialSeen(host);
@@ -145,56 +140,84 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         host.frameRateOverride = null;
         FrameSample.For(1, host.Frame);
         Shot(host, "paused");
-        FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
-        Cores("paused", host.Frame, error, host);
-        host.frameRateOverride = 0;
-    }
-
-    /// <summary>The bare loop at 60 frames a second, paced by raylib as the game's window is.</summary>
-    private void BareCores(TextWriter error)
-    {
-        Raylib.SetTargetFPS(60);
-        FrameSample.Cores(1, BareWindow.Frame);
-        Cores("bare", BareWindow.Frame, error);
-        // The least a game that fills its screen with one opaque picture costs at that rate.
-        using (var picture = new BareWindow.PictureFrames(1, blended: false))
-        {
-            FrameSample.Cores(1, picture.Frame);
-            Cores("floor", picture.Frame, error);
-            // The same two at the rate the idle menu draws at.
-            Raylib.SetTargetFPS(WindowHost.IdleFrameRate);
-            FrameSample.Cores(1, picture.Frame);
-            Cores("floorIdle", picture.Frame, error);
-        }
-        FrameSample.Cores(1, BareWindow.Frame);
-        Cores("bareIdle", BareWindow.Frame, error);
-        Raylib.SetTargetFPS(0);
+        IdleCores(host, "paused", error, floors: false);
     }
 
     /// <summary>The game at its own pace: the scene asks for 60 frames a second, and the window draws less once nobody
-    /// has touched it for a while.</summary>
+    /// has touched it for a while; then the same menu drawn at the bare loop's rate.</summary>
     private void MenuCores(WindowHost host, TextWriter error)
     {
-        host.frameRateOverride = null;
-        FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
-        Cores("menu", host.Frame, error, host);
-        // The same menu drawn at the bare loop's rate.
+        IdleCores(host, "menu", error, floors: true);
         host.frameRateOverride = 60;
         FrameSample.Cores(1, host.Frame);
-        Cores("menu60", host.Frame, error, host);
+        Store("menu60", FrameSample.Cores(CoreTurns * TurnSeconds, host.Frame, () => host.drawnFrames), error);
         host.frameRateOverride = 0;
     }
 
-    private void Cores(string key, Func<bool> frame, TextWriter error, WindowHost? host = null)
+    private const int CoreTurns = 3;
+    private const double TurnSeconds = 1, SettleSeconds = 0.25;
+
+    /// <summary>
+    /// Cores of an idle screen of the game (<paramref name="key"/>) and of the bare loop at 60 frames a second, both
+    /// paced by raylib, taken in turns in the game's own window, so that a machine whose load changes meanwhile moves
+    /// both alike; with <paramref name="floors"/>, also the bare loop filling one opaque screen a frame at 60 and at the
+    /// idle rate. Stored as the means of the turns; the bare loop of a paused screen's turns as "pausedBare".
+    /// </summary>
+    private void IdleCores(WindowHost host, string key, TextWriter error, bool floors)
     {
-        var c = FrameSample.Cores(3, frame, host == null ? null : () => host.drawnFrames);
+        host.frameRateOverride = null;
+        FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
+        var turns = new Dictionary<string, List<CoreSample>>(StringComparer.Ordinal);
+        using var picture = floors ? new BareWindow.PictureFrames(1, blended: false) : null;
+        for (var i = 0; i < CoreTurns; i++)
+        {
+            Turn(turns, key == "menu" ? "bare" : key + "Bare", 60, BareWindow.Frame, error);
+            if (picture != null)
+            {
+                Turn(turns, "floor", 60, picture.Frame, error);
+                Turn(turns, "floorIdle", WindowHost.IdleFrameRate, picture.Frame, error);
+            }
+            // The window sets its own rate again at its next frame.
+            host.RestartPacing();
+            FrameSample.Cores(SettleSeconds, host.Frame);
+            var c = FrameSample.Cores(TurnSeconds, host.Frame, () => host.drawnFrames);
+            Said(error, "a turn of " + key, c);
+            Add(turns, key, c);
+        }
+        host.RestartPacing();
+        foreach (var (k, samples) in turns) Store(k, CoreSample.Mean(samples), error);
+    }
+
+    private static void Turn(Dictionary<string, List<CoreSample>> turns, string key, int fps, Func<bool> frame, TextWriter error)
+    {
+        Raylib.SetTargetFPS(fps);
+        FrameSample.Cores(SettleSeconds, frame);
+        var c = FrameSample.Cores(TurnSeconds, frame);
+        Said(error, "a turn of " + key, c);
+        Add(turns, key, c);
+    }
+
+    private static void Add(Dictionary<string, List<CoreSample>> turns, string key, CoreSample sample)
+    {
+        if (!turns.TryGetValue(key, out var list)) turns[key] = list = new List<CoreSample>();
+        list.Add(sample);
+    }
+
+    private void Store(string key, CoreSample c, TextWriter error)
+    {
         figures[key + ".cores60"] = c.cores;
         figures[key + ".coresMain"] = c.main;
         figures[key + ".coresRenderer"] = c.renderer;
         figures[key + ".coresOther"] = c.other;
         figures[key + ".coresFps"] = c.fps;
+        Said(error, key, c);
+    }
+
+    /// <summary>With HOOPS_BENCH_THREADS=1, each sample of cores and its busiest threads, on the error stream.</summary>
+    private static void Said(TextWriter error, string what, CoreSample c)
+    {
         if (Environment.GetEnvironmentVariable("HOOPS_BENCH_THREADS") == "1")
-            error.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bench: {key} cores {c.cores:0.000} at {c.fps:0.0} fps: {c.threads}\n"));
+            error.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bench: {what}: {c.cores:0.000} cores at {c.fps:0.0} fps: {c.threads}\n"));
     }
 
     /// <summary>

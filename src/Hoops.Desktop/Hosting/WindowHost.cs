@@ -63,6 +63,10 @@ public sealed class WindowHost : GameHost
 
     public RaylibRenderer renderer => _renderer;
 
+    /// <summary>Forgets the frame rate set last, so the next frame sets it again: the benchmark paced the window's
+    /// frames itself meanwhile.</summary>
+    public void RestartPacing() => _fps = -1;
+
     /// <summary>Frames drawn so far; a still screen runs more frames than it draws.</summary>
     public long drawnFrames { get; private set; }
 
