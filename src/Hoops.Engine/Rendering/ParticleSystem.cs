@@ -26,7 +26,9 @@ public sealed class ParticleSystem : Component
     private int _count;
 
     public int aliveCount => _count;
-    public ReadOnlySpan<Particle> particles => _pool.AsSpan(0, _count);
+
+    /// <summary>The live particles, read in place.</summary>
+    public Live particles => new(_pool, _count);
     public bool isPlaying => _count > 0;
 
     public void Play()
@@ -51,6 +53,25 @@ public sealed class ParticleSystem : Component
     }
 
     public void Stop() => _count = 0;
+
+    /// <summary>
+    /// The live particles, for a <c>foreach (ref readonly …)</c>. A type of the engine's own and not a span: the
+    /// release build compiles the engine ahead of time, but not the framework's span code for a type of the engine's,
+    /// which would be compiled in play, in the frame of the first burst.
+    /// </summary>
+    public readonly ref struct Live(Particle[] pool, int alive)
+    {
+        public Enumerator GetEnumerator() => new(pool, alive);
+
+        public ref struct Enumerator(Particle[] pool, int count)
+        {
+            private int _i = -1;
+            public bool MoveNext() => ++_i < count;
+#pragma warning disable IDE1006 // foreach looks for this name.
+            public readonly ref readonly Particle Current => ref pool[_i];
+#pragma warning restore IDE1006
+        }
+    }
 
     protected override void LateUpdate()
     {

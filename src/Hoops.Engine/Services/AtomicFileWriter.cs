@@ -9,11 +9,17 @@ namespace Hoops.Engine;
 /// written, flushed to the disk, renamed over NAME, the folder synced; a temporary file that could not be renamed is
 /// removed. Its paths are worked out and encoded once, and where libc can create files the steps are its calls on
 /// those bytes, so a write allocates nothing. Elsewhere it is <see cref="AtomicFile"/> and <see cref="PlainFile"/>.
+/// On a file system that keeps a replaced file whole across a power cut by itself (<see cref="FileSystemOrder"/>),
+/// the file is renamed into place as soon as it is written and flushed to the disk afterwards by
+/// <see cref="DiskFlusher"/>'s thread, with its folder: the writer does not wait for the disk, a process killed at
+/// any moment after the write leaves the new content, and a power cut before the flush leaves the old or the new.
 /// </summary>
 public sealed class AtomicFileWriter
 {
     private readonly string _tmp;
     private readonly byte[]? _pathBytes, _tmpBytes, _folderBytes;
+    private readonly DiskFlusher? _flusher;
+    private int _flushError;
 
     public AtomicFileWriter(string path)
     {
@@ -24,7 +30,14 @@ public sealed class AtomicFileWriter
         _tmpBytes = Encoded(_tmp);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) _folderBytes = Encoded(folder);
+        if (folder != null && FileSystemOrder.KeepsReplacedFilesWhole(folder)) _flusher = DiskFlusher.shared;
     }
+
+    /// <summary>True when writes are flushed to the disk after they are renamed into place, on the flusher's thread.</summary>
+    public bool flushesLater => _flusher != null;
+
+    /// <summary>Returns once every write so far is on the disk.</summary>
+    public void WaitUntilFlushed() => _flusher?.WaitUntilFlushed();
 
     public string path { get; }
 
@@ -91,25 +104,51 @@ public sealed class AtomicFileWriter
             AtomicFile.WriteAllBytes(path, bytes);
             return;
         }
+        // A flush that failed after its write was in place is the caller's to hear of, one write late.
+        var late = Interlocked.Exchange(ref _flushError, 0);
+        if (late != 0) throw Failure(late, "may not have reached the disk", path);
         RemoveLeftover();
         var fd = Posix.Open(_tmpBytes, Posix.WriteOnly | Posix.Create | Posix.Exclusive | Posix.NoFollow | Posix.closeOnExec, Posix.NewFileMode);
         if (fd < 0) throw Failure(Marshal.GetLastPInvokeError(), "cannot be created", _tmp);
         var error = WriteAll(fd, bytes);
-        if (error == 0 && Posix.Sync(fd) != 0 && !CannotSync(Marshal.GetLastPInvokeError())) error = Marshal.GetLastPInvokeError();
-        _ = Posix.Close(fd);
+        // Flushed before the rename, unless the flusher's thread flushes it after (see the summary).
+        var flushLater = _flusher != null;
+        if (error == 0 && !flushLater) error = Sync(fd);
         if (error != 0)
         {
             // A failed write must not leave the half-made file behind for the next save to trip over.
+            _ = Posix.Close(fd);
             _ = Posix.Unlink(_tmpBytes);
             throw Failure(error, "cannot be written", _tmp);
         }
         if (Posix.Rename(_tmpBytes, _pathBytes) != 0)
         {
             error = Marshal.GetLastPInvokeError();
+            _ = Posix.Close(fd);
             _ = Posix.Unlink(_tmpBytes);
             throw Failure(error, "cannot be renamed over " + Path.GetFileName(path), _tmp);
         }
+        if (flushLater && _flusher!.TryQueue(fd, this)) return;
+        // The flusher is behind, or there is none: the write waits for the disk.
+        if (flushLater) error = Sync(fd);
+        _ = Posix.Close(fd);
         SyncFolder();
+        if (error != 0) throw Failure(error, "may not have reached the disk", path);
+    }
+
+    /// <summary>The flusher's thread, once a write renamed into place is on the disk (0) or could not be flushed.</summary>
+    internal void Flushed(int error)
+    {
+        if (error != 0 && !CannotSync(error)) Volatile.Write(ref _flushError, error);
+        SyncFolder();
+    }
+
+    /// <summary>0, or the error number of a flush that failed; a file system that cannot sync at all is no failure.</summary>
+    private static int Sync(int fd)
+    {
+        if (Posix.Sync(fd) == 0) return 0;
+        var error = Marshal.GetLastPInvokeError();
+        return CannotSync(error) ? 0 : error;
     }
 
     /// <summary>Whatever stands as NAME.tmp goes; a link goes itself, never what it points to. A folder stays and fails the write.</summary>

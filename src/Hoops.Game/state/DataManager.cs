@@ -56,6 +56,8 @@ public class DataManager : ServicioPersistente
             game.log.Log("No data folder: progress is kept in memory only");
             return;
         }
+        // The writer is made with the load, not at the first save in play: it looks up the folder's file system.
+        EscritorPara(game.dataFolder!);
         var datos = SaveFile.Load(ruta, game.log, game.clock);
         if (datos == null)
         {
@@ -75,17 +77,22 @@ public class DataManager : ServicioPersistente
     {
         var carpeta = game.dataFolder;
         if (carpeta == null) return;
-        // Made once for the data folder: a save comes with play (a basket, coins) and allocates nothing.
-        if (_escritor == null || !ReferenceEquals(_escritor.folder, carpeta)) _escritor = new SaveWriter(carpeta);
-
-        _escritor.Write(this);
+        var escritor = EscritorPara(carpeta);
+        escritor.Write(this);
         // The record of every value is only made for a trace that keeps it.
         if (!game.trace.isRecording) return;
         game.trace.Write("save", new Dictionary<string, object?>
         {
-            ["path"] = _escritor.path,
+            ["path"] = escritor.path,
             ["values"] = GameData.Of(this).ByName(),
         });
+    }
+
+    // Made once for the data folder: a save comes with play (a basket, coins) and allocates nothing.
+    private SaveWriter EscritorPara(string carpeta)
+    {
+        if (_escritor == null || !ReferenceEquals(_escritor.folder, carpeta)) _escritor = new SaveWriter(carpeta);
+        return _escritor;
     }
 
     /// <summary>Deletes save.dat if there is one; the state in memory is unchanged.</summary>

@@ -133,4 +133,29 @@ public sealed class TestAtomicFileWriter : IDisposable
         Assert.Equal(700, read);
         Assert.Equal(bytes, File.ReadAllBytes(target));
     }
+
+    [SkippableFact]
+    public void AWriteFlushedLaterIsInPlaceAtOnceAndLeavesNoFileOpenOnceFlushed()
+    {
+        var writer = new AtomicFileWriter(target);
+        Skip.IfNot(writer.flushesLater, "this folder's file system is flushed before each rename");
+
+        for (byte i = 1; i <= 40; i++)
+        {
+            writer.Write([i, i]);
+            // As a killed process would leave it: in place before the flush.
+            Assert.Equal([i, i], File.ReadAllBytes(target));
+        }
+        writer.WaitUntilFlushed();
+
+        Assert.False(File.Exists(tmp));
+        // Other tests open files meanwhile; only this folder's are the writer's.
+        Assert.DoesNotContain(Directory.GetFiles("/proc/self/fd").Select(OpenedPath), p => p != null && p.StartsWith(_dir + "/", StringComparison.Ordinal));
+    }
+
+    private static string? OpenedPath(string descriptor)
+    {
+        try { return new FileInfo(descriptor).LinkTarget; }
+        catch (IOException) { return null; }   // closed meanwhile
+    }
 }
