@@ -1,4 +1,5 @@
 using Hoops.Engine;
+using Hoops.Game.State;
 
 namespace Hoops.Desktop.Hosting;
 
@@ -9,8 +10,9 @@ namespace Hoops.Desktop.Hosting;
 /// game finds the code for reading scenes, building them and starting their components ready. The warm-up game reads
 /// a scratch copy of the small files at the top of the player's data folder (the save, the settings), so a returning
 /// player's start reads the same kind of save as the real one will; whatever it writes goes into the copy, which is
-/// removed afterwards, and the player's folder is never written. It is only a head start: whatever it does not get to
-/// is done as before.
+/// removed afterwards, and the player's folder is never written. Then what a first basket does that the start scene
+/// does not is played on scratch objects (<see cref="FirstThrow"/>). It is only a head start: whatever it does not
+/// get to is done as before.
 /// </summary>
 public static class StartSceneWarmUp
 {
@@ -35,6 +37,13 @@ public static class StartSceneWarmUp
             options.componentAssemblies.AddRange(Launcher.ComponentAssemblies);
             using var game = new GameRuntime(options);
             if (game.LoadSceneNow(scene)) game.Frame(HeadlessHost.FrameTime);
+            StartupTrace.Mark("warm-up: start scene");
+            FirstThrow(game);
+            // The basket's saves: a returning launch only reads its save, and the write's calls into the C library
+            // would be made ready at the first save in play. The second reads back the first, as every later one does.
+            var datos = game.FindObjectOfType<DataManager>();
+            datos?.GuardarDatos();
+            datos?.GuardarDatos();
             StartupTrace.Mark("warm-up done");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -47,6 +56,31 @@ public static class StartSceneWarmUp
             Remove(scratch);
         }
     });
+
+    /// <summary>
+    /// A fast ball with a trail dropping onto a floor, which is then switched off as a basket switches off the hoop's
+    /// floor. ReadyToRun compiles the game's and the engine's code, but not the framework's generic code over their
+    /// types (the table of touching pairs, a trail's points) nor some of the physics library's, and these would
+    /// otherwise be compiled in the frames of the player's first throw.
+    /// </summary>
+    private static void FirstThrow(GameRuntime game)
+    {
+        var floor = game.CreateGameObject("warm-up floor");
+        var ground = floor.AddComponent<BoxCollider2D>();
+        ground.size = new Vector2(20, 1);
+        var ball = game.CreateGameObject("warm-up ball");
+        ball.transform.position = new Vector3(0, 4, 0);
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.continuous = true;
+        ball.AddComponent<CircleCollider2D>().radius = 0.4f;
+        ball.AddComponent<TrailRenderer>();
+        game.Frame(HeadlessHost.FrameTime);
+        // Fast enough that the continuous pass solves the impact.
+        body.velocity = new Vector2(0, -60);
+        for (var i = 0; i < 30; i++) game.Frame(HeadlessHost.FrameTime);
+        ground.enabled = false;
+        game.Frame(HeadlessHost.FrameTime);
+    }
 
     private static void Remove(string? scratch)
     {
