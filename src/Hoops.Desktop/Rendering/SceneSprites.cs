@@ -15,6 +15,7 @@ public sealed class SceneSprites
 {
     private readonly List<(Component target, string sprite)> _animated = new();
     private readonly List<(SpriteRenderer renderer, SpritePose pose)> _poses = new();
+    private readonly SpritePoses _poseFinder = new();
     /// <summary>How often a clip's changing scales are sampled: the frames of a game at 60 a second.</summary>
     private const double ScaleStep = 1.0 / 60;
     private SpriteCache? _cache;
@@ -99,7 +100,7 @@ public sealed class SceneSprites
     private void PreparePoses(Animator animator, float pixelsPerUnit)
     {
         _poses.Clear();
-        animator.CollectSpritePoses(ScaleStep, _poses);
+        _poseFinder.Collect(animator, ScaleStep, _poses);
         foreach (var (r, pose) in _poses)
             if (pose.sprite.Length > 0) Prepare(pose.sprite, Size(r, new Vector2(pose.x, pose.y), pixelsPerUnit));
     }

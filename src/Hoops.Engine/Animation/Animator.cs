@@ -129,25 +129,9 @@ public sealed class Animator : Component, IResolvesAtLoad
         }
     }
 
-    /// <summary>
-    /// Every pose (sprite and local scale) in which this animator can draw the sprite renderers it animates (those whose
-    /// sprite a clip switches, and those on an object a clip scales), each sprite with the scales it can be shown at, so
-    /// a renderer can paint each size it will be drawn at. Scales are sampled every <paramref name="step"/> seconds of a
-    /// clip where they change.
-    /// </summary>
-    public void CollectSpritePoses(double step, List<(SpriteRenderer renderer, SpritePose pose)> into)
-    {
-        if (_def == null) return;
-        var posed = new List<SpriteRenderer>();
-        for (var i = 0; i < _clips.Length; i++)
-        {
-            var clip = _clips[i];
-            if (clip != null && Array.IndexOf(_clips, clip) == i) clip.CollectPosed(posed);
-        }
-        if (posed.Count == 0) return;
-        var poses = new SpritePoses(_def, _clips);
-        foreach (var r in posed) poses.Collect(r, _state, step, into);
-    }
+    internal AnimatorController? controllerDef => _def;
+    internal BoundClip?[] boundClips => _clips;
+    internal int stateIndex => _state;
 
     // ---- Parameters ----
 

@@ -56,9 +56,15 @@ internal sealed class CurveBinding
 
     private static T[] All<T>(GameObject o) where T : class
     {
-        var list = new List<T>();
-        o.GetComponents(list);
-        return list.ToArray();
+        var n = 0;
+        foreach (var c in o.components)
+            if (c is T && !c.isDestroyed) n++;
+        if (n == 0) return [];
+        var all = new T[n];
+        n = 0;
+        foreach (var c in o.components)
+            if (c is T t && !c.isDestroyed) all[n++] = t;
+        return all;
     }
 
     /// <summary>Every sprite this curve can show, with the image or renderer that would show it.</summary>

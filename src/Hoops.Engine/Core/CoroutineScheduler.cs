@@ -86,6 +86,13 @@ public sealed class CoroutineScheduler
         foreach (var co in _added) if (co.owner.gameObject == obj) Stop(co);
     }
 
+    /// <summary>Stops every run whose owner's object is destroyed.</summary>
+    internal void StopAllOnDestroyed()
+    {
+        foreach (var co in _running) if (co.owner.gameObject.isDestroyed) Stop(co);
+        foreach (var co in _added) if (co.owner.gameObject.isDestroyed) Stop(co);
+    }
+
     /// <summary>Resumes every sequence whose wait is over; sequences started during this pass wait for the next frame.</summary>
     internal void ResumeAll()
     {

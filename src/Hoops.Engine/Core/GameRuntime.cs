@@ -145,9 +145,9 @@ public sealed class GameRuntime : IDisposable
 
     // ---- Object life ----
 
-    internal GameObject CreateObject(string name)
+    internal GameObject CreateObject(string name, int components = 0, int children = 0)
     {
-        var o = new GameObject(this, name);
+        var o = new GameObject(this, name, components, children);
         index.Add(o);
         return o;
     }
@@ -167,14 +167,14 @@ public sealed class GameRuntime : IDisposable
     {
         if (obj.isDestroyed) return;
         MarkDestroyed(obj);
-        coroutines.StopAllOn(obj);
+        // One pass over the running sequences for the whole tree: a scene's roots hold hundreds of objects.
+        coroutines.StopAllOnDestroyed();
         _destroyQueue.Add(obj);
     }
 
-    private void MarkDestroyed(GameObject obj)
+    private static void MarkDestroyed(GameObject obj)
     {
         foreach (var c in obj.transform.children) MarkDestroyed(c.gameObject);
-        coroutines.StopAllOn(obj);
         obj.state = ObjectState.Destroyed;
         obj.activeInHierarchy = false;
     }

@@ -8,11 +8,12 @@ internal sealed class SceneIndex
 {
     private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, List<Component>> _byType = new();
+    // Each component type's lists, found once: a scene adds a thousand components.
+    private readonly Dictionary<Type, List<Component>[]> _chains = new();
     private readonly List<Component> _all = new();
-    private readonly HashSet<Component> _removed = new(ReferenceEqualityComparer.Instance);
-    private readonly Predicate<Component> _isRemoved;
-
-    public SceneIndex() => _isRemoved = _removed.Contains;
+    private readonly Predicate<Component> _isRemoved = static c => c.gameObject.leftIndex;
+    private readonly Predicate<GameObject> _hasLeft = static o => o.leftIndex;
+    private bool _removedAny;
 
     public void Add(GameObject obj)
     {
@@ -23,31 +24,42 @@ internal sealed class SceneIndex
     public void Add(Component c)
     {
         _all.Add(c);
-        for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
+        var type = c.GetType();
+        if (!_chains.TryGetValue(type, out var lists)) _chains[type] = lists = ListsOf(type);
+        foreach (var list in lists) list.Add(c);
+    }
+
+    /// <summary>The lists a component of this type goes in: its own type's and each base class's.</summary>
+    private List<Component>[] ListsOf(Type type)
+    {
+        var lists = new List<List<Component>>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             if (!_byType.TryGetValue(t, out var list)) _byType[t] = list = new List<Component>();
-            list.Add(c);
+            lists.Add(list);
         }
+        return lists.ToArray();
     }
 
     /// <summary>
-    /// Takes a destroyed object out of the name table at once; its components leave the type lists at the next
-    /// <see cref="Compact"/>. A scene holds a thousand components, so taking them out one by one was quadratic. Lookups
-    /// in between skip them, as they skip anything destroyed.
+    /// Marks a destroyed object as gone from the tables; it and its components leave them at the next
+    /// <see cref="Compact"/>. A scene holds hundreds of objects, many of one name, and a thousand components, so taking
+    /// them out one by one was quadratic. Lookups in between skip them, as they skip anything destroyed.
     /// </summary>
     public void Remove(GameObject obj)
     {
-        if (_byName.TryGetValue(obj.name, out var list)) list.Remove(obj);
-        foreach (var c in obj.components) _removed.Add(c);
+        obj.leftIndex = true;
+        _removedAny = true;
     }
 
-    /// <summary>Drops the components of the objects removed since the last call from every list, in one pass each.</summary>
+    /// <summary>Drops the objects removed since the last call, and their components, from every list, in one pass each.</summary>
     public void Compact()
     {
-        if (_removed.Count == 0) return;
+        if (!_removedAny) return;
+        _removedAny = false;
         _all.RemoveAll(_isRemoved);
         foreach (var list in _byType.Values) list.RemoveAll(_isRemoved);
-        _removed.Clear();
+        foreach (var list in _byName.Values) list.RemoveAll(_hasLeft);
     }
 
     /// <summary>Objects may be renamed after creation (prefab overrides); the index follows.</summary>

@@ -3,14 +3,17 @@ namespace Hoops.Engine;
 /// <summary>A named scene object: a transform, a tag, an active flag and its components.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
 
-    internal GameObject(GameRuntime game, string name)
+    /// <param name="components">Room for this many components, and <paramref name="children"/> children, from the
+    /// start: a scene's plan knows them, so building a scene grows no lists.</param>
+    internal GameObject(GameRuntime game, string name, int components = 0, int children = 0)
     {
         this.game = game;
         this.name = name;
-        transform = new Transform(this);
+        _components = new List<Component>(components);
+        transform = new Transform(this, children);
         creationIndex = game.NextCreationIndex();
     }
 
@@ -35,6 +38,9 @@ public sealed class GameObject
     public bool isPersistent { get; internal set; }
 
     internal readonly long creationIndex;
+
+    /// <summary>Taken out of the scene's lookup tables (it was destroyed); it leaves them at their next compaction.</summary>
+    internal bool leftIndex;
 
     internal List<Component> components => _components;
 

@@ -6,12 +6,17 @@ namespace Hoops.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    private readonly List<Transform> _children;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
-    internal Transform(GameObject owner) => gameObject = owner;
+    /// <param name="children">Room for this many children from the start (a scene's plan knows them).</param>
+    internal Transform(GameObject owner, int children = 0)
+    {
+        gameObject = owner;
+        _children = new List<Transform>(children);
+    }
 
     public GameObject gameObject { get; }
     public Transform? parent { get; private set; }

@@ -39,8 +39,24 @@ internal sealed class ScenePlan
     public ScenePlan(string file) => this.file = file;
 
     /// <summary>Builds the scene's objects (not yet alive). Throws on the first problem; nothing is left half made.</summary>
+    // How many components and children each object gets, counted from the steps at the first build.
+    private int[]? _componentsOf, _childrenOf;
+
+    private void CountParts()
+    {
+        var components = new int[objectCount];
+        var children = new int[objectCount];
+        foreach (var op in ops)
+        {
+            if (op.kind == OpKind.Attach) components[op.obj]++;
+            else if (op.kind == OpKind.Create && op.arg >= 0) children[op.arg]++;
+        }
+        (_componentsOf, _childrenOf) = (components, children);
+    }
+
     public List<GameObject> Build(GameRuntime game, StructureCheck structure)
     {
+        if (_componentsOf == null) CountParts();
         var objects = new GameObject[objectCount];
         var components = new Component[componentCount];
         var roots = new List<GameObject>();
@@ -53,7 +69,8 @@ internal sealed class ScenePlan
                 switch (op.kind)
                 {
                     case OpKind.Create:
-                        var o = objects[made++] = game.CreateObject(op.text!);
+                        var o = objects[made] = game.CreateObject(op.text!, _componentsOf![made], _childrenOf![made]);
+                        made++;
                         if (op.arg >= 0) o.transform.SetParent(objects[op.arg].transform);
                         break;
                     case OpKind.Root: roots.Add(objects[op.obj]); break;

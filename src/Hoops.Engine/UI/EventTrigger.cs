@@ -38,26 +38,34 @@ public sealed class EventTrigger : Component
         return action;
     }
 
+    /// <summary>The method a binding names on a component type, or null: looked up once per type and binding, since
+    /// every load of a scene binds its buttons and animation events again.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type type, string binding), MethodInfo?> Methods = new();
+
     /// <summary>Finds a public parameterless method by name on one of the object's components.</summary>
     internal static Action? ResolveMethod(GameObject obj, string binding, out string problem)
     {
-        string? typeName = null;
-        var method = binding;
-        var dot = binding.LastIndexOf('.');
-        if (dot > 0) { typeName = binding[..dot]; method = binding[(dot + 1)..]; }
         foreach (var c in obj.components)
         {
-            if (typeName != null && c.GetType().Name != typeName) continue;
-            var m = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-            if (m != null && m.ReturnType == typeof(void))
-            {
-                problem = "";
-                return (Action)Delegate.CreateDelegate(typeof(Action), c, m);
-            }
+            var m = Methods.GetOrAdd((c.GetType(), binding), static k => LookUp(k.type, k.binding));
+            if (m == null) continue;
+            problem = "";
+            return (Action)Delegate.CreateDelegate(typeof(Action), c, m);
         }
-        problem = typeName == null
+        var dot = binding.LastIndexOf('.');
+        var method = dot > 0 ? binding[(dot + 1)..] : binding;
+        problem = dot <= 0
             ? $"no component of '{obj.name}' has a public method {method}()"
-            : $"'{obj.name}' has no component {typeName} with a public method {method}()";
+            : $"'{obj.name}' has no component {binding[..dot]} with a public method {method}()";
         return null;
+    }
+
+    /// <summary>The public parameterless void method "Method" or "Component.Method" names on the type, or null.</summary>
+    private static MethodInfo? LookUp(Type type, string binding)
+    {
+        var dot = binding.LastIndexOf('.');
+        if (dot > 0 && type.Name != binding[..dot]) return null;
+        var m = type.GetMethod(dot > 0 ? binding[(dot + 1)..] : binding, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.ReturnType == typeof(void) ? m : null;
     }
 }

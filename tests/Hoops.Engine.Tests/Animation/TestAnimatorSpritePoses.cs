@@ -63,7 +63,7 @@ public class TestAnimatorSpritePoses
         host.LoadScene("S");
         var actor = host.game.Find("Actor")!;
         var poses = new List<(SpriteRenderer renderer, SpritePose pose)>();
-        actor.GetComponent<Animator>()!.CollectSpritePoses(0.05, poses);
+        new SpritePoses().Collect(actor.GetComponent<Animator>()!, 0.05, poses);
 
         Assert.All(poses, p => Assert.Same(actor.GetComponent<SpriteRenderer>(), p.renderer));
         var expected = $"{SitPoses}, {CrouchPoses}, {others}".Split(", ").Distinct().Order(StringComparer.Ordinal);
