@@ -19,11 +19,14 @@ public sealed class TestSpriteCacheUploads
         public void Unload(uint texture) { }
     }
 
-    /// <summary>Frames until nothing is pending, the bytes the cache's frames allocated.</summary>
+    /// <summary>Frames until nothing is pending, the bytes the cache's frames allocated. The paintings are the workers'
+    /// and take what a loaded machine gives them (beside the rest of the suite, 5000 frames were not always enough), so
+    /// the wait is bounded in time, not in frames.</summary>
     private static long UploadFrames(SpriteCache cache)
     {
         var bytes = 0L;
-        for (var i = 0; i < 5000 && cache.pendingCount > 0; i++)
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (cache.pendingCount > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds < 60)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             cache.BeginFrame();
