@@ -136,7 +136,7 @@ public class TestContinuousPass
 
     public static TheoryData<string, float, float, float, float> Drops() => new()
     {
-        // Where the ball starts and how fast, then how many steps are watched.
+        // Where the ball starts, and its velocity.
         { "a bounce on the floor", -4, 3, 0, -6 },
         { "a drop through the hoop off the front rim", 4.74f, 5.5f, 0, -4 },
         { "a fast throw off the board into the hoop", 2, 3.2f, 12, 4 },
@@ -162,5 +162,29 @@ public class TestContinuousPass
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(court.impacts > impacts, $"{what}: no step had an impact");
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void AFastBallStopsOnAThinEdgeWhereItWasMovedToInPlay()
+    {
+        var (content, host) = Load(Objects(
+            """
+            { "name": "Ball", "components": [
+              { "type": "Rigidbody2D", "continuous": true, "gravityScale": 0 }, { "type": "CircleCollider2D", "radius": 0.1 } ] }
+            """,
+            """{ "name": "Edge", "position": [5, 0], "components": [ { "type": "EdgeCollider2D", "points": [[0, -0.5], [0, 0.5]] } ] }"""));
+        using var _ = content;
+        using var h = host;
+        var rb = h.Get("Ball").GetComponent<Rigidbody2D>()!;
+        rb.velocity = new Vector2(60, 0);
+        h.driver.RunSeconds(0.5);
+        Assert.InRange(rb.position.X, 4.5f, 5f);
+
+        // Three metres on: the collider builds a new shape, and the pass must look at that one, not the old.
+        h.Get("Edge").GetComponent<EdgeCollider2D>()!.points = [new(3, -0.5f), new(3, 0.5f)];
+        rb.position = Vector2.Zero;
+        rb.velocity = new Vector2(60, 0);
+        h.driver.RunSeconds(0.5);
+        Assert.InRange(rb.position.X, 7.5f, 8f);
     }
 }
