@@ -17,11 +17,15 @@ public static class BareWindow
         if (!Raylib.IsWindowReady()) throw new IOException("The window could not be opened (is there a display?)");
     }
 
-    public static bool Frame()
+    public static bool Frame() => Frame(Raylib.EndDrawing);
+
+    /// <summary>A bare frame ended as <paramref name="endDrawing"/> ends it: the game window's pacer, to be paced as
+    /// the game's frames are.</summary>
+    public static bool Frame(Action endDrawing)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(40, 90, 160, 255));
-        Raylib.EndDrawing();
+        endDrawing();
         return !Raylib.WindowShouldClose();
     }
 
@@ -51,9 +55,12 @@ public static class BareWindow
         private readonly int _count;
         private readonly bool _blended;
         private readonly Color _tint;
+        private readonly Action _endDrawing;
 
-        public PictureFrames(int count, bool blended)
+        /// <param name="endDrawing">How each frame ends: raylib's own end of drawing unless given.</param>
+        public PictureFrames(int count, bool blended, Action? endDrawing = null)
         {
+            _endDrawing = endDrawing ?? Raylib.EndDrawing;
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var image = Raylib.GenImageGradientLinear(w, h, 0, new Color(90, 160, 230, 255), new Color(200, 230, 255, 255));
             _texture = Raylib.LoadTextureFromImage(image);
@@ -77,7 +84,7 @@ public static class BareWindow
             }
             if (_blended) Raylib.EndBlendMode();
             else Rlgl.EnableColorBlend();
-            Raylib.EndDrawing();
+            _endDrawing();
             return !Raylib.WindowShouldClose();
         }
 

@@ -159,7 +159,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
 
     /// <summary>
     /// Cores of an idle screen of the game (<paramref name="key"/>) and of the bare loop at 60 frames a second, both
-    /// paced by raylib, taken in turns in the game's own window, so that a machine whose load changes meanwhile moves
+    /// paced alike (<see cref="FramePacer"/>), taken in turns in the game's own window, so that a machine whose load changes meanwhile moves
     /// both alike; with <paramref name="floors"/>, also the bare loop filling one opaque screen a frame at 60 and at the
     /// idle rate. Stored as the means of the turns; the bare loop of a paused screen's turns as "pausedBare".
     /// </summary>
@@ -168,29 +168,28 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         host.frameRateOverride = null;
         FrameSample.Cores(WindowHost.IdleAfterSeconds + 1, host.Frame);
         var turns = new Dictionary<string, List<CoreSample>>(StringComparer.Ordinal);
-        using var picture = floors ? new BareWindow.PictureFrames(1, blended: false) : null;
+        // The bare loop's frames end as the game's do, through a pacer of the same kind.
+        var pacer = new FramePacer();
+        using var picture = floors ? new BareWindow.PictureFrames(1, blended: false, pacer.EndDrawing) : null;
         for (var i = 0; i < CoreTurns; i++)
         {
-            Turn(turns, key == "menu" ? "bare" : key + "Bare", 60, BareWindow.Frame, error);
+            Turn(turns, key == "menu" ? "bare" : key + "Bare", pacer, 60, () => BareWindow.Frame(pacer.EndDrawing), error);
             if (picture != null)
             {
-                Turn(turns, "floor", 60, picture.Frame, error);
-                Turn(turns, "floorIdle", WindowHost.IdleFrameRate, picture.Frame, error);
+                Turn(turns, "floor", pacer, 60, picture.Frame, error);
+                Turn(turns, "floorIdle", pacer, WindowHost.IdleFrameRate, picture.Frame, error);
             }
-            // The window sets its own rate again at its next frame.
-            host.RestartPacing();
             FrameSample.Cores(SettleSeconds, host.Frame);
             var c = FrameSample.Cores(TurnSeconds, host.Frame, () => host.drawnFrames);
             Said(error, "a turn of " + key, c);
             Add(turns, key, c);
         }
-        host.RestartPacing();
         foreach (var (k, samples) in turns) Store(k, CoreSample.Mean(samples), error);
     }
 
-    private static void Turn(Dictionary<string, List<CoreSample>> turns, string key, int fps, Func<bool> frame, TextWriter error)
+    private static void Turn(Dictionary<string, List<CoreSample>> turns, string key, FramePacer pacer, int fps, Func<bool> frame, TextWriter error)
     {
-        Raylib.SetTargetFPS(fps);
+        pacer.rate = fps;
         FrameSample.Cores(SettleSeconds, frame);
         var c = FrameSample.Cores(TurnSeconds, frame);
         Said(error, "a turn of " + key, c);

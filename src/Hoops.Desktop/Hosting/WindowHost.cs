@@ -36,11 +36,12 @@ public sealed class WindowHost : GameHost
     /// </summary>
     public const int StillFrameRate = 10;
     private readonly StillScreen _still = new();
+    private readonly FramePacer _pacer = new();
     private bool _draws = true;
     private long _frameStart;
     private float _frameTime;
 
-    // No rate asked for yet: the first frame always sets one (the benchmark leaves raylib at another before it).
+    // No rate asked for yet: the first frame always sets one.
     private int _fps = -1;
     private long _lastInput = System.Diagnostics.Stopwatch.GetTimestamp();
     private bool _focused = true;
@@ -54,6 +55,9 @@ public sealed class WindowHost : GameHost
         : base(options, clockStart, (host, o) => Seams(host, o, log, renderer, soundDevice))
     {
         _renderer = renderer;
+        // The window keeps its frames' rate itself; raylib's own wait stays off.
+        Raylib.SetTargetFPS(0);
+        _renderer.endDrawing = _pacer.EndDrawing;
         log.Attach(game.log);
         if (_renderer.fonts.fontPath != null) game.log.Log("Font: " + _renderer.fonts.fontPath);
     }
@@ -62,10 +66,6 @@ public sealed class WindowHost : GameHost
     public int? frameRateOverride { get; set; }
 
     public RaylibRenderer renderer => _renderer;
-
-    /// <summary>Forgets the frame rate set last, so the next frame sets it again: the benchmark paced the window's
-    /// frames itself meanwhile.</summary>
-    public void RestartPacing() => _fps = -1;
 
     /// <summary>Frames drawn so far; a still screen runs more frames than it draws.</summary>
     public long drawnFrames { get; private set; }
@@ -216,15 +216,7 @@ public sealed class WindowHost : GameHost
 
     /// <summary>A frame not drawn does what ending a drawn one does besides presenting: it waits out the rest of the
     /// frame's share of the rate, then reads the window's events.</summary>
-    private void PassFrame()
-    {
-        if (_fps > 0)
-        {
-            var left = 1.0 / _fps - System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
-            if (left > 0) Raylib.WaitTime(left);
-        }
-        Raylib.PollInputEvents();
-    }
+    private void PassFrame() => _pacer.WaitAndPoll();
 
     /// <summary>The window's events before a frame: close, full screen, the back key, focus, size and frame rate.</summary>
     protected override bool BeginFrame()
@@ -260,7 +252,7 @@ public sealed class WindowHost : GameHost
         if (fps != _fps)
         {
             _fps = fps;
-            Raylib.SetTargetFPS(_fps);
+            _pacer.rate = _fps;
         }
         _draws = _still.Draws(now / (double)System.Diagnostics.Stopwatch.Frequency, idle, _renderer.stillFrames, _renderer.screenshotPath != null);
         return true;

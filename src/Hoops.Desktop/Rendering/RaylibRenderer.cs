@@ -80,6 +80,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public int stillFrames { get; private set; }
     private ulong _signature, _lastSignature;
 
+    /// <summary>Ends a frame's drawing: raylib's own, unless the window paces its frames itself.</summary>
+    public Action endDrawing { get; set; } = Raylib.EndDrawing;
+
     public void Render(GameRuntime game)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -130,7 +133,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         SetBlend(Blend.Alpha);
         if (framed) _margins.End(game.screen);
         if (screenshotPath != null) TakeScreenshot(screenshotPath);
-        Raylib.EndDrawing();
+        endDrawing();
         stillFrames = _signature == _lastSignature ? stillFrames + 1 : 0;
         _lastSignature = _signature;
         _sprites.EndFrame();
