@@ -95,6 +95,10 @@ public sealed class FrameSample
 /// and the others' (NaN where the system does not tell), with the frames a second drawn meanwhile.</summary>
 public readonly record struct CoreSample(double cores, double main, double renderer, double other, double fps, string threads)
 {
+    /// <summary>Only the main thread's and the renderer's cores: a loop of the benchmark's own run in the game's process
+    /// has no other threads, and whatever the game's workers do meanwhile is not the loop's.</summary>
+    public CoreSample MainAndRenderer() => double.IsFinite(main) ? this with { cores = main + renderer, other = 0 } : this;
+
     /// <summary>The mean of samples of equal length.</summary>
     public static CoreSample Mean(IReadOnlyList<CoreSample> s) =>
         new(s.Average(x => x.cores), s.Average(x => x.main), s.Average(x => x.renderer), s.Average(x => x.other), s.Average(x => x.fps), s[0].threads);

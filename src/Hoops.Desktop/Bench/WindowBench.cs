@@ -191,7 +191,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
     {
         pacer.rate = fps;
         FrameSample.Cores(SettleSeconds, frame);
-        var c = FrameSample.Cores(TurnSeconds, frame);
+        var c = FrameSample.Cores(TurnSeconds, frame).MainAndRenderer();
         Said(error, "a turn of " + key, c);
         Add(turns, key, c);
     }
