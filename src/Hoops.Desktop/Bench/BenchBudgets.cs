@@ -117,6 +117,7 @@ public static class BenchBudgets
     private static void Cores(List<BenchFigure> list, string size, Dictionary<string, double> f)
     {
         var bare = Get(f, "bare.cores60");
+        list.Add(new($"cores.bare.{size}", string.Create(Inv, $"cores, bare loop at 60 fps (drew {Get(f, "bare.coresFps"):0.#}), {size}"), "cores", bare, null, ""));
         list.Add(new($"cores.floor60.{size}", string.Create(Inv, $"cores, bare + 1 full-screen picture at 60 fps (drew {Get(f, "floor.coresFps"):0.#}), {size}"), "cores", Get(f, "floor.cores60"), bare, "bare at 60"));
         foreach (var (key, name, label) in new[] { ("menu", "idleMenu", "idle menu"), ("paused", "paused", "still screen (level paused)") })
         {
@@ -142,10 +143,13 @@ public static class BenchBudgets
 
     /// <summary>Cores of the bare loop with one opaque full-screen picture at <paramref name="fps"/>, on the line
     /// through its two measured rates (a frame costs the same at any rate).</summary>
+    private const double MinFloorRates = 20;
+
     private static double FloorAt(Dictionary<string, double> f, double fps)
     {
         var (hi, hiFps, lo, loFps) = (Get(f, "floor.cores60"), Get(f, "floor.coresFps"), Get(f, "floorIdle.cores60"), Get(f, "floorIdle.coresFps"));
-        if (!(hiFps - loFps > 1)) return double.NaN;
+        // A machine too busy to keep the higher rate gives no line to take the floor from.
+        if (!(hiFps - loFps > MinFloorRates)) return double.NaN;
         return lo + (fps - loFps) * (hi - lo) / (hiFps - loFps);
     }
 

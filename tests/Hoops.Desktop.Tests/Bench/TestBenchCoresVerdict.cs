@@ -49,5 +49,11 @@ public sealed class TestBenchCoresVerdict
         // 0.65 less 12 frames a second at 0.11/3 cores each.
         Assert.Equal(0.21, figures.Single(f => f.name == "cores.paused.floor.1080x1920").value, 6);
         Assert.Equal("met", figures.Single(f => f.name == "cores.paused.1080x1920").verdict);
+        // A machine too busy to keep 60 with the picture (it drew 18) gives no floor, and so no reach.
+        size["floor.coresFps"] = 18;
+        size["menu.cores60"] = 3;
+        figures = BenchBudgets.Figures(startup, new Dictionary<string, Dictionary<string, double>> { ["1080x1920"] = size });
+        Assert.DoesNotContain(figures, f => f.name == "cores.idleMenu.floor.1080x1920");
+        Assert.Equal("OVER", figures.Single(f => f.name == "cores.idleMenu.1080x1920").verdict);
     }
 }
