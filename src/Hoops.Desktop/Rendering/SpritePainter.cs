@@ -5,8 +5,9 @@ using Hoops.Engine;
 namespace Hoops.Desktop.Rendering;
 
 /// <summary>
-/// Paints sprites on the thread pool, never on the render thread: each job reads the disk cache or paints into pooled
-/// buffers, premultiplies, notes whether the sprite is opaque and keeps it on disk for the next run.
+/// Paints sprites on the thread pool: each job reads the disk cache or paints into pooled buffers, premultiplies, notes
+/// whether the sprite is opaque and keeps it on disk for the next run. The render thread paints only what it would
+/// otherwise sit waiting for, a job no worker has begun.
 /// </summary>
 public sealed class SpritePainter(SpriteDiskCache? disk, ILog? log)
 {
@@ -16,7 +17,10 @@ public sealed class SpritePainter(SpriteDiskCache? disk, ILog? log)
     public int painted => Volatile.Read(ref _painted);
     public int read => Volatile.Read(ref _read);
 
-    public Task<PaintedSprite> Start(SpriteKey key) => Task.Run(() => Paint(key));
+    /// <summary>Starts a painting on the workers; a thread that waits for it before a worker has begun it paints it
+    /// itself (<see cref="WaitInlineScheduler"/>).</summary>
+    public Task<PaintedSprite> Start(SpriteKey key) =>
+        Task.Factory.StartNew(() => Paint(key), CancellationToken.None, TaskCreationOptions.DenyChildAttach, WaitInlineScheduler.Instance);
 
     /// <summary>
     /// Paints a sprite a later scene will ask for into the disk cache only, on the calling thread, unless it is there
