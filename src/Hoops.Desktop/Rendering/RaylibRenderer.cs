@@ -40,6 +40,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _sprites = sprites ?? new SpriteCache(log);
         _fonts = new FontSet(log);
         _lookAhead = new SceneLookAhead(_sprites.painter);
+        _takeLayout = TakeLayout;
     }
 
     private readonly SceneLookAhead _lookAhead;
@@ -93,13 +94,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var warmUp = false;
         if (game.sceneLoadCount != _sceneLoads)
         {
-            // Texts of the old scene are gone; their layouts go with them. The new scene's sprites start painting
-            // on the workers at once, before this frame asks for the first of them.
-            _texts.Clear();
+            // Texts of the old scene are gone; their layouts wait for the new scene's texts of the same words. The new
+            // scene's sprites start painting on the workers at once, before this frame asks for the first of them.
+            SpareLayouts();
             _sceneLoads = game.sceneLoadCount;
             _sprites.BeginScene();
             var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
-            _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts);
+            _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts, _takeLayout);
             // What the scene's active objects show is up before its first frame draws, under its fade in.
             _sprites.ReadySoon();
             // Every text laid out and every outline baked and up, shown yet or not, so a label's first frame in play
@@ -500,6 +501,42 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _fonts.ReadyOutlines();
     }
 
+    /// <summary>
+    /// The last scene's layouts by the words they hold: a level's panels and labels come again in the next level, and
+    /// a layout of the same words at the same size in the same box is not built again (<see cref="TextBlock.Matches"/>
+    /// decides; another is built into the block's own buffers). Only the last scene's are kept.
+    /// </summary>
+    private readonly Dictionary<int, List<TextBlock>> _spareLayouts = new();
+    private readonly Func<Text, TextBlock> _takeLayout;
+
+    private void SpareLayouts()
+    {
+        foreach (var list in _spareLayouts.Values) list.Clear();
+        foreach (var block in _texts.Values)
+        {
+            var words = string.GetHashCode(block.text);
+            if (!_spareLayouts.TryGetValue(words, out var list)) _spareLayouts[words] = list = new List<TextBlock>();
+            list.Add(block);
+        }
+        _texts.Clear();
+    }
+
+    /// <summary>A layout for a text of the new scene: the last scene's of the same words if there is one left.</summary>
+    private TextBlock TakeLayout(Text text)
+    {
+        if (_spareLayouts.TryGetValue(string.GetHashCode(text.characters), out var list))
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                var block = list[i];
+                if (!block.text.SequenceEqual(text.characters)) continue;
+                list.RemoveAt(i);
+                return block;
+            }
+        }
+        return new TextBlock();
+    }
+
     /// <summary>The text's layout for where and how large it is now, built again only when its text, size or box
     /// changed; null when it is too small to draw. It is laid out at its unscaled size in its unscaled box and drawn at
     /// its scale, so a pulsing label keeps one layout.</summary>
@@ -515,7 +552,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         sy = MathF.Abs(scale.Y);
         var basePx = text.drawnFontSize * canvas.scaleFactor;
         if (basePx * sy < 1 || size.X <= 0 || sx <= 0 || sy <= 0) return null;
-        if (!_texts.TryGetValue(text, out var block)) _texts[text] = block = new TextBlock();
+        if (!_texts.TryGetValue(text, out var block)) _texts[text] = block = TakeLayout(text);
         var boxWidth = size.X / sx;
         var boxHeight = size.Y / sy;
         if (!block.Matches(text.characters, basePx, boxWidth, boxHeight)) block.Build(text.characters, basePx, boxWidth, boxHeight, _fonts);

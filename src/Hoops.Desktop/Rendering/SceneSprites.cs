@@ -21,16 +21,19 @@ public sealed class SceneSprites
     private SpriteCache? _cache;
     private FontSet? _fonts;
     private Dictionary<Text, TextBlock>? _texts;
+    private Func<Text, TextBlock>? _layout;
     private List<(string sprite, float width, float height)>? _found;
     private bool _soon;
 
     /// <param name="texts">The renderer's layouts by text: one is made here for every text of the scene, shown yet or
     /// not, so a panel's first frame makes none.</param>
-    public void Prepare(GameRuntime game, Camera? camera, SpriteCache cache, FontSet fonts, Dictionary<Text, TextBlock> texts)
+    /// <param name="layout">Gives the layout for a text (one kept from the last scene, or a new one).</param>
+    public void Prepare(GameRuntime game, Camera? camera, SpriteCache cache, FontSet fonts, Dictionary<Text, TextBlock> texts,
+        Func<Text, TextBlock>? layout = null)
     {
-        (_cache, _fonts, _texts) = (cache, fonts, texts);
+        (_cache, _fonts, _texts, _layout) = (cache, fonts, texts, layout);
         try { Walk(game, camera); }
-        finally { (_cache, _fonts, _texts) = (null, null, null); }
+        finally { (_cache, _fonts, _texts, _layout) = (null, null, null, null); }
     }
 
     /// <summary>The texture sizes a scene would ask for, with no renderer: a scene built ahead on a worker lists them
@@ -75,7 +78,7 @@ public sealed class SceneSprites
                     break;
                 case Text text when _fonts != null && text.rectTransform?.FindCanvas() is { } canvas:
                     _fonts.Prepare(text.drawnFontSize * canvas.scaleFactor);
-                    if (!_texts!.ContainsKey(text)) _texts[text] = new TextBlock();
+                    if (!_texts!.ContainsKey(text)) _texts[text] = _layout?.Invoke(text) ?? new TextBlock();
                     break;
                 case Image image when image.sprite.Length > 0:
                     Prepare(image.sprite, Size(image, image.sprite));
