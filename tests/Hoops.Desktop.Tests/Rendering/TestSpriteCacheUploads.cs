@@ -5,10 +5,15 @@ namespace Hoops.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Uploading paintings allocates nothing on the render thread: the menu uploads the level it leads to while it shows,
-/// and textures come and go as scenes change.
+/// and textures come and go as scenes change. Run alone: the paintings' buffers come from the runtime's shared pool,
+/// which other tests running beside it can make trim and grow again on this thread.
 /// </summary>
+[Collection(nameof(TestSpriteCacheUploads))]
 public sealed class TestSpriteCacheUploads
 {
+    [CollectionDefinition(nameof(TestSpriteCacheUploads), DisableParallelization = true)]
+    public sealed class RunAlone;
+
     /// <summary>Keeps no record, so its own bookkeeping is not counted.</summary>
     private sealed class NullStore : ITextureStore
     {
