@@ -153,13 +153,29 @@ public sealed unsafe class FontSet : IDisposable
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
+        CropToGlyphs(ref atlas, recs, _codepoints.Length);
         return new Baked { glyphs = (IntPtr)glyphs, recs = (IntPtr)recs, atlas = atlas, count = _codepoints.Length, size = size };
     }
 
     private static Baked? BakeOutline(IntPtr glyphs, int count, int size, int radius)
     {
         if (!GlyphOutline.TryBuild((GlyphInfo*)glyphs, count, size, radius, out var outlined, out var recs, out var atlas)) return null;
+        CropToGlyphs(ref atlas, recs, count);
         return new Baked { glyphs = (IntPtr)outlined, recs = (IntPtr)recs, atlas = atlas, count = count, size = size };
+    }
+
+    /// <summary>
+    /// Cuts the atlas's empty rows off its foot: raylib makes it a square of a power of two, halved once, and the
+    /// glyphs of the larger sizes fill only half to three quarters of its height, all of which went up to the GPU. One
+    /// empty row is kept under the last glyph's padding, so a glyph's bilinear edge reads nothing from the top row.
+    /// </summary>
+    private static void CropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        var used = 0f;
+        for (var i = 0; i < count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        var height = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + GlyphPadding + 1);
+        if (height >= atlas.Height || height <= 0) return;
+        fixed (Image* image = &atlas) Raylib.ImageCrop(image, new Rectangle(0, 0, atlas.Width, height));
     }
 
     /// <summary>A size's glyph metrics without a texture: enough to measure text, nothing to draw with.</summary>
