@@ -162,6 +162,9 @@ public sealed class DesktopNotifications : INotificationService, IFrameDriven, I
         }
         _pending.Clear();
         KeepShownIds();
+        // The icons are written on a worker; asking for one waits for it, so no file is still being written into the
+        // data folder once the game has quit (a quit in the launch's first moments would leave a half-written icon).
+        _ = _icon(AppIconFiles.Sizes[0].resource);
         Task.WaitAll(_closing.ToArray(), ExitWait);
         (_sink as IDisposable)?.Dispose();
     }
