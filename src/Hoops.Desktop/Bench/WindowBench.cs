@@ -55,13 +55,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
 
         using var host = WindowHost.Open(args, contentRoot, null, TextWriter.Null, error);
         if (host == null) return false;
-        host.frameRateOverride = 0;
-        if (!Launcher.StartScene(host.game, Menu, error)) return false;
-        BenchThrow.MarkTutorialSeen(host);
-        // Let start-up work on other threads (sound synthesis, painting the level ahead) finish before anything is timed.
-        FrameSample.For(3, host.Frame);
-        var ahead = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (host.renderer.lookAhead.job is { IsCompleted: false } && System.Diagnostics.Stopwatch.GetElapsedTime(ahead).TotalSeconds < 120 && host.Frame()) { }
+        if (!OpenMenu(host, error)) return false;
 
         Shot(host, "menu");
         var drawn = DrawCounters.Of(host.renderer);
@@ -116,16 +110,24 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         using var host = WindowHost.Open(args, contentRoot, null, TextWriter.Null, error);
         if (host == null) return false;
         renderer = BareWindow.RendererName();
+        if (!OpenMenu(host, error)) return false;
+        Shot(host, "menu");
+        MenuCores(host, error);
+        Load(host, Level);
+        PausedCores(host, error);
+        return true;
+    }
+
+    /// <summary>Uncaps the window and starts at the menu, the first-shot card marked seen; returns once start-up work on
+    /// other threads (sound synthesis, painting the level ahead) is done, so nothing after is timed with it.</summary>
+    private static bool OpenMenu(WindowHost host, TextWriter error)
+    {
         host.frameRateOverride = 0;
         if (!Launcher.StartScene(host.game, Menu, error)) return false;
         BenchThrow.MarkTutorialSeen(host);
         FrameSample.For(3, host.Frame);
         var ahead = System.Diagnostics.Stopwatch.GetTimestamp();
         while (host.renderer.lookAhead.job is { IsCompleted: false } && System.Diagnostics.Stopwatch.GetElapsedTime(ahead).TotalSeconds < 120 && host.Frame()) { }
-        Shot(host, "menu");
-        MenuCores(host, error);
-        Load(host, Level);
-        PausedCores(host, error);
         return true;
     }
 
