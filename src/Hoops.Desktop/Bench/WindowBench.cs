@@ -119,8 +119,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
     }
 
     /// <summary>Uncaps the window and starts at the menu, the first-shot card marked seen; returns once start-up work on
-    /// other threads (sound synthesis, painting the level ahead, the adverts' loads) is done, so nothing after is timed
-    /// with it.</summary>
+    /// other threads (sound synthesis, painting the level ahead) is done, so nothing after is timed with it.</summary>
     private static bool OpenMenu(WindowHost host, TextWriter error)
     {
         host.frameRateOverride = 0;
@@ -129,11 +128,6 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         FrameSample.For(3, host.Frame);
         var ahead = System.Diagnostics.Stopwatch.GetTimestamp();
         while (host.renderer.lookAhead.job is { IsCompleted: false } && System.Diagnostics.Stopwatch.GetElapsedTime(ahead).TotalSeconds < 120 && host.Frame()) { }
-        // The menu's adverts answer their loads a second and a half of play after it opens; their events (handed to the
-        // main loop, traced, logged) are the menu's start-up too, and on a fast machine fell in the timed count-up.
-        var ads = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (host.game.ads.network is SimulatedAdNetwork { idle: false } && System.Diagnostics.Stopwatch.GetElapsedTime(ads).TotalSeconds < 10 && host.Frame()) { }
-        FrameSample.For(3, host.Frame);
         return true;
     }
 

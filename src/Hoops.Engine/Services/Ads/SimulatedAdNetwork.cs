@@ -34,9 +34,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameDriven, IDisposable
 
     public bool pauseAppWhenBackgrounded { get; private set; }
 
-    /// <summary>True when nothing is waiting to happen: every load asked for has been answered.</summary>
-    public bool idle => _scheduled.Count == 0;
-
     internal GameRuntime game => _game;
 
     public void SetPauseAppWhenBackgrounded(bool pause) => pauseAppWhenBackgrounded = pause;
