@@ -469,7 +469,15 @@ public sealed class SpriteCache : IDisposable
         var e = _textures[key];
         _store.Unload(e.texture.Id);
         _textures.Remove(key);
-        _byName[key.name].Remove(e);
+        // By reference, by hand: List.Remove would make the runtime's default comparer of entries the first time a
+        // texture goes, an allocation in whatever frame of play that falls in.
+        var sizes = _byName[key.name];
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            if (!ReferenceEquals(sizes[i], e)) continue;
+            sizes.RemoveAt(i);
+            break;
+        }
         _spareEntries.Push(e);
     }
 
