@@ -101,8 +101,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _sprites.BeginScene();
             var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
             _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts, _takeLayout);
-            // What the scene's active objects show is up before its first frame draws, under its fade in.
+            // What the scene's active objects show is up before its first frame draws, under its fade in. The cache
+            // counts that wait as its own, so it is not counted here twice.
+            var waited = _sprites.waitSeconds;
             _sprites.ReadySoon();
+            _prepareSeconds -= _sprites.waitSeconds - waited;
             // Every text laid out and every outline baked and up, shown yet or not, so a label's first frame in play
             // makes neither. Not in the game's first scene, which has no fade to hide the wait.
             if (_scenesShown > 0) PrepareTexts();

@@ -107,7 +107,10 @@ internal sealed class Lifecycle
         if (c.enableCalled) return;
         c.state = c.started ? ComponentState.Running : ComponentState.Enabled;
         Invoke(c, static x => x.CallOnEnable(), "OnEnable");
-        if (!c.started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        // A flag, not a search of the list: a scene enables a thousand components in a row.
+        if (c.started || c.startListed) return;
+        c.startListed = true;
+        _pendingStart.Add(c);
     }
 
     private void Disable(Component c)
@@ -152,9 +155,16 @@ internal sealed class Lifecycle
             Invoke(c, static x => x.CallStart(), "Start");
             _toAdd.Add(c);
         }
-        _pendingStart.RemoveAll(static c => c.started || c.isDestroyed);
+        _pendingStart.RemoveAll(LeavesStartList);
         FlushPending();
     }
+
+    private static readonly Predicate<Component> LeavesStartList = static c =>
+    {
+        if (!c.started && !c.isDestroyed) return false;
+        c.startListed = false;
+        return true;
+    };
 
     public void FlushPending()
     {

@@ -31,6 +31,8 @@ public abstract class Component
     internal bool enableCalled => state is ComponentState.Enabled or ComponentState.Running;
     internal bool started => state is ComponentState.Running or ComponentState.Disabled;
     internal bool isDestroyed => state == ComponentState.Destroyed;
+    /// <summary>In the lifecycle's list of components waiting for their Start.</summary>
+    internal bool startListed;
 
     /// <summary>Disabled components get no per-frame calls and are skipped by lookups.</summary>
     public bool enabled

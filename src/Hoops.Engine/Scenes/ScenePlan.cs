@@ -41,6 +41,8 @@ internal sealed class ScenePlan
     /// <summary>Builds the scene's objects (not yet alive). Throws on the first problem; nothing is left half made.</summary>
     // How many components and children each object gets, counted from the steps at the first build.
     private int[]? _componentsOf, _childrenOf;
+    // The names a passed structure check looked up, when it read nothing outside the scene (see StructureCheck).
+    private HashSet<string>? _checkedNames;
 
     private void CountParts()
     {
@@ -115,7 +117,8 @@ internal sealed class ScenePlan
                 };
                 if (error != null) throw new SceneLoadException($"{r.where}: {error}");
             }
-            structure.Check(roots, game.persistentRoots, file);
+            if (_checkedNames == null || !StructureCheck.StillHolds(_checkedNames, game.persistentRoots))
+                _checkedNames = structure.Check(roots, game.persistentRoots, file);
         }
         catch
         {

@@ -6,13 +6,18 @@ namespace Hoops.Engine;
 /// Checks the scene structure that components declare with <see cref="ChildAttribute"/> (read once per type) and
 /// <see cref="IDeclaresStructure"/>, over a freshly built scene. The first mismatch is a <see cref="SceneLoadException"/>
 /// "file: object path: Component on owner expects what; what is there".
+/// A scene built again from the same plan has the same objects, so a passed check holds for it as long as nothing it
+/// read outside the scene has changed: <see cref="Check"/> says which names it looked up, and the plan checks again only
+/// when it read a persistent object or one of those names is now on a persistent object (<see cref="StillHolds"/>).
 /// </summary>
 internal sealed class StructureCheck
 {
     private readonly Dictionary<Type, Declaration[]> _byType = new();
     private readonly List<GameObject> _named = new();
     private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
-    private bool _collected;
+    private readonly HashSet<string> _persistentNames = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _looked = new(StringComparer.Ordinal);
+    private bool _collected, _readOutside;
     private IReadOnlyList<GameObject> _roots = [];
     private IEnumerable<GameObject> _persistent = [];
     private string _file = "";
@@ -28,22 +33,47 @@ internal sealed class StructureCheck
         public required string expected;
     }
 
-    /// <summary>Checks every component under the scene's roots; named roots are looked up in the scene and the persistent objects.</summary>
-    public void Check(IReadOnlyList<GameObject> roots, IEnumerable<GameObject> persistent, string file)
+    /// <summary>Checks every component under the scene's roots; named roots are looked up in the scene and the persistent
+    /// objects. Returns the names the declarations looked up when the check read nothing but the new scene's objects
+    /// (no persistent object had one of those names, no field held one), else null: the check must be made again.</summary>
+    public HashSet<string>? Check(IReadOnlyList<GameObject> roots, IEnumerable<GameObject> persistent, string file)
     {
         _roots = roots;
         _persistent = persistent;
         _file = file;
+        _readOutside = false;
+        _looked.Clear();
         try
         {
             foreach (var r in roots) CheckTree(r);
+            return _readOutside ? null : new HashSet<string>(_looked, StringComparer.Ordinal);
         }
         finally
         {
             // The lists are kept for the next scene; no object of this one is held.
             foreach (var list in _byName.Values) list.Clear();
+            _persistentNames.Clear();
             _collected = false;
         }
+    }
+
+    /// <summary>True when a check that read only its scene and looked up <paramref name="names"/> still holds for a scene
+    /// built again from the same plan: no persistent object now bears one of those names.</summary>
+    public static bool StillHolds(HashSet<string> names, IReadOnlyList<GameObject> persistent)
+    {
+        if (names.Count == 0) return true;
+        foreach (var r in persistent)
+            if (Bears(r, names)) return false;
+        return true;
+    }
+
+    private static bool Bears(GameObject o, HashSet<string> names)
+    {
+        if (o.isDestroyed) return false;
+        if (names.Contains(o.name)) return true;
+        for (var i = 0; i < o.transform.childCount; i++)
+            if (Bears(o.transform.GetChild(i).gameObject, names)) return true;
+        return false;
     }
 
     private void CheckTree(GameObject o)
@@ -107,6 +137,8 @@ internal sealed class StructureCheck
             var value = d.member is FieldInfo f ? f.GetValue(c) : ((PropertyInfo)d.member).GetValue(c);
             var held = value switch { GameObject g => g, Component k => k.gameObject, _ => null };
             if (held != null) _named.Add(held);
+            // Only the new scene's objects are still being built; anything else may change before the next build.
+            if (held != null && held.state != ObjectState.Building) _readOutside = true;
         }
         else _named.Add(c.gameObject);
 
@@ -157,18 +189,21 @@ internal sealed class StructureCheck
         if (!_collected)
         {
             _collected = true;
-            foreach (var r in _roots) Collect(r);
-            foreach (var r in _persistent) Collect(r);
+            foreach (var r in _roots) Collect(r, persistent: false);
+            foreach (var r in _persistent) Collect(r, persistent: true);
         }
+        _looked.Add(name);
+        if (_persistentNames.Contains(name)) _readOutside = true;
         if (_byName.TryGetValue(name, out var found)) _named.AddRange(found);
     }
 
-    private void Collect(GameObject o)
+    private void Collect(GameObject o, bool persistent)
     {
         if (o.isDestroyed) return;
         if (!_byName.TryGetValue(o.name, out var list)) _byName[o.name] = list = new List<GameObject>();
         list.Add(o);
-        for (var i = 0; i < o.transform.childCount; i++) Collect(o.transform.GetChild(i).gameObject);
+        if (persistent) _persistentNames.Add(o.name);
+        for (var i = 0; i < o.transform.childCount; i++) Collect(o.transform.GetChild(i).gameObject, persistent);
     }
 
     private SceneLoadException Error(Component c, Declaration d, GameObject at, string found) =>

@@ -40,7 +40,9 @@ public class FantasmaTiro : Behaviour
 
     protected override void Awake()
     {
+        // The row is made hidden, so its dots wake the first time it shows, not each time a level loads.
         _fila = game.CreateGameObject("Puntos", transform);
+        _fila.SetActive(false);
         _puntos = new SpriteRenderer[Math.Max(0, puntos)];
         for (var i = 0; i < _puntos.Length; i++)
         {
@@ -52,7 +54,6 @@ public class FantasmaTiro : Behaviour
             punto.color = color.WithAlpha(0);
             _puntos[i] = punto;
         }
-        _fila.SetActive(false);
     }
 
     protected override void Start()

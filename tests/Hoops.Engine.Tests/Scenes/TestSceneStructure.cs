@@ -125,6 +125,70 @@ public sealed class TestSceneStructure
         Assert.True(loadError.Message.StartsWith(message, StringComparison.Ordinal), $"{why}: {loadError.Message}");
     }
 
+    private static GameObject Kept(GameRuntime game, string name)
+    {
+        var o = game.CreateGameObject(name);
+        game.DontDestroyOnLoad(o);
+        return o;
+    }
+
+    /// <summary>A kept "Hud" with a child 1/0 named Label, holding a Text or not.</summary>
+    private static void KeptHud(GameRuntime game, bool withText)
+    {
+        var hud = Kept(game, "Hud");
+        game.CreateGameObject("A", hud.transform);
+        var label = game.CreateGameObject("Label", game.CreateGameObject("Box", hud.transform).transform);
+        if (withText) label.AddComponent<Text>();
+    }
+
+    /// <summary>Replaces the first child of a kept object with a bare one.</summary>
+    private static void BareFirstChild(GameRuntime game, string name)
+    {
+        var o = game.FindIncludingInactive(name)!;
+        game.Destroy(o.transform.GetChild(0).gameObject);
+        game.CreateGameObject("Bare", o.transform);
+    }
+
+    public static TheoryData<string, string, Action<GameRuntime>, Action<GameRuntime>, string> ChangedOutside() => new()
+    {
+        {
+            "a name looked up is now a kept object's",
+            Scene("""{ "name": "R", "components": [ { "type": "HudReader" } ] }"""),
+            _ => { }, g => KeptHud(g, withText: false),
+            "scenes/S.json: Hud/Box/Label: HudReader on R expects \"Hud\"'s child 1/0 with Text (where there is one); Label has no Text"
+        },
+        {
+            "the kept object a name found has changed",
+            Scene("""{ "name": "R", "components": [ { "type": "HudReader" } ] }"""),
+            g => KeptHud(g, withText: true), g => { g.Destroy(g.FindIncludingInactive("Hud")!); KeptHud(g, withText: false); },
+            "scenes/S.json: Hud/Box/Label: HudReader on R expects \"Hud\"'s child 1/0 with Text (where there is one); Label has no Text"
+        },
+        {
+            "the kept object a field holds has changed",
+            Scene("""{ "name": "R", "components": [ { "type": "FadeUser", "overlay": "@Fade" } ] }"""),
+            g => g.CreateGameObject("Image", Kept(g, "Fade").transform).AddComponent<Image>(), g => BareFirstChild(g, "Fade"),
+            "scenes/S.json: Fade/Bare: FadeUser on R expects the object in overlay's child 0 with Image (where there is one); Bare has no Image"
+        },
+    };
+
+    /// <summary>A scene loaded again is built from the same plan, so its check may be spared, but never when something
+    /// it read outside the scene has changed since.</summary>
+    [Theory]
+    [MemberData(nameof(ChangedOutside))]
+    public void ASceneLoadedAgainIsCheckedAgainstWhatItReadsOutsideItself(string why, string scene, Action<GameRuntime> before, Action<GameRuntime> change, string message)
+    {
+        using var content = new TestContent().Scene("S", scene);
+        using var host = content.Host();
+        before(host.game);
+        host.LoadScene("S");
+        host.LoadScene("S");
+        change(host.game);
+        host.Frame();
+
+        var loadError = Assert.IsType<SceneLoadException>(Record.Exception(() => host.LoadScene("S")));
+        Assert.True(loadError.Message.StartsWith(message, StringComparison.Ordinal), $"{why}: {loadError.Message}");
+    }
+
     [Fact]
     public void ABrokenSceneLeavesTheSceneBeforeItRunning()
     {
