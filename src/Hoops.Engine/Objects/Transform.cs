@@ -105,13 +105,18 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash-separated path of child names.</summary>
     public Transform? Find(string path)
     {
+        // Read in place: a scene's animators look up their curves' objects by path each time it loads.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var c in t._children)
-                if (c.gameObject.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name)) { next = c; break; }
             if (next == null) return null;
             t = next;
         }

@@ -38,19 +38,19 @@ public sealed class EventTrigger : Component
         return action;
     }
 
-    /// <summary>The method a binding names on a component type, or null: looked up once per type and binding, since
-    /// every load of a scene binds its buttons and animation events again.</summary>
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type type, string binding), MethodInfo?> Methods = new();
+    /// <summary>What makes the delegate of the method a binding names on a component type, or null: looked up once per
+    /// type and binding, since every load of a scene binds its buttons and animation events again.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type type, string binding), Func<Component, Action>?> Methods = new();
 
     /// <summary>Finds a public parameterless method by name on one of the object's components.</summary>
     internal static Action? ResolveMethod(GameObject obj, string binding, out string problem)
     {
         foreach (var c in obj.components)
         {
-            var m = Methods.GetOrAdd((c.GetType(), binding), static k => LookUp(k.type, k.binding));
-            if (m == null) continue;
+            var make = Methods.GetOrAdd((c.GetType(), binding), static k => LookUp(k.type, k.binding) is { } m ? MakerOf(m) : null);
+            if (make == null) continue;
             problem = "";
-            return (Action)Delegate.CreateDelegate(typeof(Action), c, m);
+            return make(c);
         }
         var dot = binding.LastIndexOf('.');
         var method = dot > 0 ? binding[(dot + 1)..] : binding;
@@ -58,6 +58,22 @@ public sealed class EventTrigger : Component
             ? $"no component of '{obj.name}' has a public method {method}()"
             : $"'{obj.name}' has no component {binding[..dot]} with a public method {method}()";
         return null;
+    }
+
+    /// <summary>Binds the method to a component through a delegate of the method made once: binding each button of
+    /// each load through reflection cost a microsecond or more.</summary>
+    private static Func<Component, Action> MakerOf(MethodInfo m) =>
+        (Func<Component, Action>)typeof(EventTrigger).GetMethod(nameof(Maker), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
+
+    private static Func<Component, Action> Maker<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return c =>
+        {
+            var target = (T)(object)c;
+            return () => call(target);
+        };
     }
 
     /// <summary>The public parameterless void method "Method" or "Component.Method" names on the type, or null.</summary>
