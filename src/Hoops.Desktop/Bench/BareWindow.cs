@@ -97,32 +97,53 @@ public static class BareWindow
     /// </summary>
     public static FrameSample Draws(int frames, int count)
     {
-        const int side = 16;
-        var textures = new Texture2D[2];
-        for (var i = 0; i < textures.Length; i++)
+        using var draws = new DrawFrames(count);
+        return FrameSample.Of(frames, draws.Frame);
+    }
+
+    /// <summary>Frames of the bare loop with small quads each a draw call of its own (see <see cref="Draws"/>), for as
+    /// long as it is kept: its textures go with it.</summary>
+    public sealed class DrawFrames : IDisposable
+    {
+        private const int Side = 16;
+        private readonly Texture2D[] _textures = new Texture2D[2];
+        private readonly int _count;
+        private readonly Action _endDrawing;
+
+        /// <param name="endDrawing">How each frame ends: raylib's own end of drawing unless given.</param>
+        public DrawFrames(int count, Action? endDrawing = null)
         {
-            var image = Raylib.GenImageColor(side, side, i == 0 ? new Color(200, 120, 40, 255) : new Color(40, 160, 90, 255));
-            textures[i] = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
+            _count = count;
+            _endDrawing = endDrawing ?? Raylib.EndDrawing;
+            for (var i = 0; i < _textures.Length; i++)
+            {
+                var image = Raylib.GenImageColor(Side, Side, i == 0 ? new Color(200, 120, 40, 255) : new Color(40, 160, 90, 255));
+                _textures[i] = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+            }
         }
-        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var source = new Rectangle(0, 0, side, side);
-        var sample = FrameSample.Of(frames, () =>
+
+        public bool Frame()
         {
+            var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var source = new Rectangle(0, 0, Side, Side);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 90, 160, 255));
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < _count; i++)
             {
-                var at = new Rectangle(i * 37 % (w - side), i * 53 % (h - side), side, side);
-                Raylib.DrawTexturePro(textures[i % 2], source, at, System.Numerics.Vector2.Zero, 0, new Color(204, 204, 204, 204));
+                var at = new Rectangle(i * 37 % (w - Side), i * 53 % (h - Side), Side, Side);
+                Raylib.DrawTexturePro(_textures[i % 2], source, at, System.Numerics.Vector2.Zero, 0, new Color(204, 204, 204, 204));
             }
             Raylib.EndBlendMode();
-            Raylib.EndDrawing();
+            _endDrawing();
             return !Raylib.WindowShouldClose();
-        });
-        foreach (var t in textures) Raylib.UnloadTexture(t);
-        return sample;
+        }
+
+        public void Dispose()
+        {
+            foreach (var t in _textures) Raylib.UnloadTexture(t);
+        }
     }
 
     /// <summary>The GL renderer's name (llvmpipe, a GPU), so a figure says what drew it.</summary>

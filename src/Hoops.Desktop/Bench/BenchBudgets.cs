@@ -26,24 +26,34 @@ public static class BenchBudgets
             for (var k = 1; f.ContainsKey($"fill.{k}.frameMs"); k++)
                 list.Add(new($"frame.blendedPictures.{k}.{size}", $"frame, bare + {k} blended full-screen pictures, {size}", "ms", Get(f, $"fill.{k}.frameMs"), bare, "bare loop"));
             list.Add(new($"frame.drawCalls.{size}", string.Create(Inv, $"frame, bare + {Get(f, "draws.count"):0} small draw calls, {size}"), "ms", Get(f, "draws.frameMs"), bare, "bare loop"));
-            var fill = FillCost.Of(f);
-            list.Add(new($"drawCall.{size}", $"  one draw call, beyond its pixels, {size}", "µs", fill.drawCallMs * 1000, null, ""));
-            // A screen the game must fill at the least (its backdrop, opaque) already over the budget: no game that
-            // fills its screen can meet it on this renderer, whatever it draws.
-            var reach = floor / bare > FrameRatio
-                ? string.Create(Inv, $"fill rate (1 full screen alone ×{floor / bare:0.00})")
-                : null;
+            var bareWindow = FillCost.Of(f);
+            var fill = FillCost.InGameWindow(f);
+            // The prices a scene's frame is weighed with, taken in the game's own window, where its frames are drawn.
+            list.Add(new($"frame.bare.gameWindow.{size}", $"frame, bare loop in the game's window, {size}", "ms", fill.bareMs, bare, "bare loop"));
+            list.Add(new($"fillPrice.opaque.{size}", $"  one opaque screen, in the game's window, {size}", "ms", fill.opaqueMs, null, ""));
+            list.Add(new($"fillPrice.blended.{size}", $"  one blended screen, in the game's window, {size}", "ms", fill.blendedMs, null, ""));
+            list.Add(new($"drawCall.{size}", $"  one draw call, beyond its pixels, in the game's window, {size}", "µs", fill.drawCallMs * 1000, null, ""));
+            list.Add(new($"drawCall.bareWindow.{size}", $"  the same calls in the bare window, {size}", "µs", bareWindow.drawCallMs * 1000, null, ""));
             foreach (var (key, label) in Phases)
             {
                 var frame = Get(f, key + ".frameMs");
+                var logic = Get(f, key + ".logicMs");
+                // A frame is out of reach only where the least it needs is itself over the budget: its backdrop and
+                // sprites' inked pixels, blended only where they must be, in one call, and its own logic.
+                var least = fill.Least(Get(f, key + ".ink"), Get(f, key + ".blendedInk"), logic);
+                var leastRatio = least / fill.bareMs;
+                var reach = leastRatio > FrameRatio
+                    ? string.Create(Inv, $"fill rate (the least this frame needs ×{leastRatio:0.00}; a GPU leaves its logic, {logic:0.00} ms)")
+                    : null;
                 list.Add(new($"frame.{key}.{size}", $"frame, {label}, {size}", "ms", frame, bare, "bare loop", BudgetKind.Ratio, FrameRatio, reach));
                 var screens = Get(f, key + ".overdraw");
                 var blended = Get(f, key + ".blendedOverdraw");
                 var calls = Get(f, key + ".drawCalls");
                 var floorOfPhase = fill.Floor(screens, blended, calls);
-                list.Add(new($"drawFloor.{key}.{size}", string.Create(Inv, $"  draw floor: {screens:0.0} screens ({blended:0.0} blended), {calls:0} calls"), "ms", floorOfPhase, bare, "bare loop"));
+                list.Add(new($"drawFloor.{key}.{size}", string.Create(Inv, $"  draw floor: {screens:0.0} screens ({blended:0.0} blended), {calls:0} calls"), "ms", floorOfPhase, fill.bareMs, "bare, game's window"));
                 list.Add(new($"frame.{key}.{size}.againstFloor", "  the frame against its draw floor", "ms", frame, floorOfPhase, "draw floor"));
-                list.Add(new($"logic.{key}.{size}", "  the frame less its drawing (what a GPU leaves)", "ms", Get(f, key + ".logicMs"), GpuFrameMs, "60 fps frame"));
+                list.Add(new($"leastFrame.{key}.{size}", string.Create(Inv, $"  the least it needs: {Get(f, key + ".ink"):0.00} screens inked ({Get(f, key + ".blendedInk"):0.00} blended), 1 call, its logic"), "ms", least, fill.bareMs, "bare, game's window"));
+                list.Add(new($"logic.{key}.{size}", "  the frame less its drawing (what a GPU leaves)", "ms", logic, GpuFrameMs, "60 fps frame"));
             }
         }
         var bareFirst = startup["first-bare"];

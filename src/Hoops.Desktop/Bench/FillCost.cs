@@ -9,20 +9,26 @@ namespace Hoops.Desktop.Bench;
 /// </summary>
 public readonly record struct FillCost(double bareMs, double opaqueMs, double blendedMs, double drawCallMs)
 {
-    public static FillCost Of(IReadOnlyDictionary<string, double> figures)
+    /// <summary>The prices taken in the game's own window (<see cref="DrawPrices"/>) where the run has them, else the
+    /// bare window's.</summary>
+    public static FillCost InGameWindow(IReadOnlyDictionary<string, double> figures) =>
+        figures.ContainsKey(DrawPrices.Prefix + "bare.frameMs") ? Of(figures, DrawPrices.Prefix) : Of(figures);
+
+    /// <param name="prefix">Whose prices: none for the bare window's, <see cref="DrawPrices.Prefix"/> for the game window's.</param>
+    public static FillCost Of(IReadOnlyDictionary<string, double> figures, string prefix = "")
     {
-        var bare = figures["bare.frameMs"];
-        var opaque = figures.TryGetValue("floor.frameMs", out var o) ? o - bare : double.NaN;
+        var bare = figures[prefix + "bare.frameMs"];
+        var opaque = figures.TryGetValue(prefix + "floor.frameMs", out var o) ? o - bare : double.NaN;
         // Least squares through the bare frame (no picture) and every measured count of pictures.
         double sxy = 0, sxx = 0;
-        for (var k = 1; figures.TryGetValue($"fill.{k}.frameMs", out var ms); k++)
+        for (var k = 1; figures.TryGetValue($"{prefix}fill.{k}.frameMs", out var ms); k++)
         {
             sxy += k * (ms - bare);
             sxx += k * k;
         }
         var blended = sxx > 0 ? sxy / sxx : double.NaN;
         var call = double.NaN;
-        if (figures.TryGetValue("draws.frameMs", out var drawsMs) && figures.TryGetValue("draws.count", out var n) && n > 0)
+        if (figures.TryGetValue(prefix + "draws.frameMs", out var drawsMs) && figures.TryGetValue(prefix + "draws.count", out var n) && n > 0)
         {
             // Their 16 px quads fill a little too; that part is the pixels' price, not the calls'.
             var screens = n * 16 * 16 / (figures.TryGetValue("screen.pixels", out var px) && px > 0 ? px : double.PositiveInfinity);
@@ -36,4 +42,10 @@ public readonly record struct FillCost(double bareMs, double opaqueMs, double bl
     /// <param name="calls">Draw calls per frame.</param>
     public double Floor(double screens, double blended, double calls) =>
         bareMs + (screens - blended) * opaqueMs + blended * blendedMs + (double.IsFinite(drawCallMs) ? calls * drawCallMs : 0);
+
+    /// <summary>
+    /// The least frame a scene can have on this renderer: the bare frame, the pixels it covers with ink (opaque ones
+    /// without blending, partly transparent ones blended) in a single call, and its own work besides drawing.
+    /// </summary>
+    public double Least(double ink, double blendedInk, double logicMs) => Floor(ink, blendedInk, 1) + logicMs;
 }

@@ -56,6 +56,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         using var host = WindowHost.Open(args, contentRoot, null, TextWriter.Null, error);
         if (host == null) return false;
         if (!OpenMenu(host, error)) return false;
+        DrawPrices.Measure(figures, host.renderer.endDrawing, DrawCount);
 
         Shot(host, "menu");
         var drawn = DrawCounters.Of(host.renderer);
@@ -315,6 +316,12 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures[key + ".blendedOverdraw"] = (r.blendedPixels - before.blended) / screen / sample.frames;
         figures[key + ".drawCalls"] = (double)(r.drawCalls - before.calls) / sample.frames;
         figures[key + ".logicMs"] = sample.meanMs - (r.renderSeconds - before.renderSeconds) * 1000 / sample.frames;
+        // One frame more, not timed, for what the phase covers with ink: its quads less their transparent texels.
+        r.ink = new Rendering.InkCounter();
+        host.Frame();
+        figures[key + ".ink"] = r.ink.pixels / screen;
+        figures[key + ".blendedInk"] = r.ink.blendedPixels / screen;
+        r.ink = null;
     }
 
     /// <param name="loadMs">The frame that swaps the scene in and the first that shows it.</param>

@@ -65,6 +65,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public double filledPixels { get; private set; }
     public double blendedPixels { get; private set; }
 
+    /// <summary>When set (the benchmark, for a frame it does not time), what the frames drawn meanwhile cover with ink:
+    /// their quads less the transparent texels in them.</summary>
+    public InkCounter? ink { get; set; }
+
     /// <summary>Draw calls the frames drawn so far have made: raylib joins consecutive quads of one texture and one
     /// blend into a call, so each change of texture or blend starts one. A software renderer pays for each.</summary>
     public long drawCalls { get; private set; }
@@ -158,16 +162,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         drawCalls++;
     }
 
-    private void Filled(float centerX, float centerY, float w, float h, bool blended)
+    /// <returns>The pixels the quad covers within the window.</returns>
+    private double Filled(float centerX, float centerY, float w, float h, bool blended)
     {
         var x0 = Math.Max(0, centerX - w / 2);
         var x1 = Math.Min(Raylib.GetScreenWidth(), centerX + w / 2);
         var y0 = Math.Max(0, centerY - h / 2);
         var y1 = Math.Min(Raylib.GetScreenHeight(), centerY + h / 2);
-        if (x1 <= x0 || y1 <= y0) return;
+        if (x1 <= x0 || y1 <= y0) return 0;
         var area = (double)(x1 - x0) * (y1 - y0);
         filledPixels += area;
         if (blended) blendedPixels += area;
+        return area;
     }
 
     private void TakeScreenshot(string path)
@@ -325,6 +331,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Drew(Rlgl.GetTextureIdDefault());
         Vector2 prevL = default, prevR = default;
         RlColor prevC = default;
+        var inked = 0.0;
         for (var i = 0; i < n; i++)
         {
             var age = trail.time > 0 ? (float)Math.Clamp((now - points[first + i].born) / trail.time, 0, 1) : 0f;
@@ -340,6 +347,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Mix(color);
             if (i > 0)
             {
+                if (ink != null) inked += Vector2.Distance(_strip[i], _strip[i - 1]) * ((prevL - prevR).Length() + width) / 2;
                 Rlgl.CheckRenderBatchLimit(6);
                 Vertex(prevL, prevC); Vertex(prevR, prevC); Vertex(r, color);
                 Vertex(prevL, prevC); Vertex(r, color); Vertex(l, color);
@@ -348,6 +356,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        ink?.Shape(inked, seeThrough: true);
     }
 
     private static void Vertex(Vector2 p, RlColor c)
@@ -372,7 +381,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Mix(new Vector2(w, h));
             Mix(rotation);
             Mix(Colors.ToRaylib(color));
-            Filled(center.X, center.Y, w, h, blended: true);
+            ink?.Shape(Filled(center.X, center.Y, w, h, blended: true), color.a < 1);
             return;
         }
         if (painted == default) painted = new Vector2(w, h);
@@ -384,6 +393,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawRectanglePro(dest, origin, rotation, new RlColor(255, 0, 255, (int)(110 * color.a)));
             Mix(center);
             Mix(new Vector2(w, h));
+            ink?.Shape((double)w * h, seeThrough: true);
             return;
         }
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
@@ -398,7 +408,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Mix(Premultiplied(color));
         Mix(flipX ? 1 : 0);
         Mix(flipY ? 1 : 0);
-        Filled(center.X, center.Y, w, h, blend != Blend.Opaque);
+        var area = Filled(center.X, center.Y, w, h, blend != Blend.Opaque);
+        ink?.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), area, seeThrough: color.a < 1);
     }
 
     private static RlColor Premultiplied(EngineColor c)
@@ -469,7 +480,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         SetBlend(Blend.Alpha);
         var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
         var color = Colors.ToRaylib(image.color);
-        Filled(topLeft.X + size.X / 2, topLeft.Y + size.Y / 2, size.X, size.Y, blended: true);
+        var area = Filled(topLeft.X + size.X / 2, topLeft.Y + size.Y / 2, size.X, size.Y, blended: true);
         Drew(Rlgl.GetTextureIdDefault());
         Mix(topLeft);
         Mix(size);
@@ -479,14 +490,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             case ImageShape.Rect:
                 Raylib.DrawRectangleRec(rect, color);
+                ink?.Shape(area, image.color.a < 1);
                 break;
             case ImageShape.Rounded:
                 // Raylib's roundness is the radius over half the shorter side.
-                Raylib.DrawRectangleRounded(rect, Math.Clamp(image.cornerRadius * 2, 0, 1), 16, color);
+                var roundness = Math.Clamp(image.cornerRadius * 2, 0, 1);
+                Raylib.DrawRectangleRounded(rect, roundness, 16, color);
+                var radius = roundness * Math.Min(size.X, size.Y) / 2;
+                ink?.Shape(Math.Max(0, area - (4 - MathF.PI) * radius * radius), image.color.a < 1);
                 break;
             case ImageShape.Circle:
                 var c = topLeft + size / 2;
                 Raylib.DrawEllipse((int)MathF.Round(c.X), (int)MathF.Round(c.Y), size.X / 2, size.Y / 2, color);
+                ink?.Shape(area * MathF.PI / 4, image.color.a < 1);
                 break;
         }
     }
@@ -603,17 +619,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 Filled(at.X + lineWidth / 2, at.Y + px / 2, lineWidth, px, blended: true);
                 Drew(outlined is { } atlas ? atlas.Texture.Id : font.Texture.Id);
-                if (outlined is { } o) DrawLine(o, block.lines[i], at, px, spacing * sy, bakedOutlineColor);
+                if (outlined is { } o)
+                {
+                    DrawLine(o, block.lines[i], at, px, spacing * sy, bakedOutlineColor);
+                    ink?.Glyphs(o, block.lines[i], px, bakedOutlineColor.A < 255);
+                }
                 else
                 {
                     for (var k = 0; k < 8; k++)
                     {
                         var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
                         DrawLine(font, block.lines[i], at + new Vector2(cos, sin) * outline, px, spacing * sy, outlineColor);
+                        ink?.Glyphs(font, block.lines[i], px, outlineColor.A < 255);
                     }
                 }
             }
             DrawLine(font, block.lines[i], at, px, spacing * sy, color);
+            ink?.Glyphs(font, block.lines[i], px, color.A < 255);
             Drew(font.Texture.Id);
             Mix(at);
             Mix(px);

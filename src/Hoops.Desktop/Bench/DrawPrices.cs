@@ -1,0 +1,63 @@
+namespace Hoops.Desktop.Bench;
+
+/// <summary>
+/// What drawing costs in the game's own window: the bare loop, one opaque full-screen picture, a few blended ones and
+/// many small draw calls, in short turns one after the other, so a load that changes meanwhile moves them alike.
+/// The process's first window, the bare one, prices the same draw calls at many times what the game's window does
+/// (about 25 µs a call against 2 at 540x960), so what a scene's frame should cost is priced in the window it draws in.
+/// Stored under <see cref="Prefix"/>, with the keys the bare window's prices have.
+/// </summary>
+public static class DrawPrices
+{
+    public const string Prefix = "window.";
+    private const int Rounds = 12, TurnFrames = 10, WarmFrames = 2, BlendedScreens = 3;
+
+    /// <param name="endDrawing">How the game's window ends a frame, so these frames are paced as its own.</param>
+    public static void Measure(Dictionary<string, double> figures, Action endDrawing, int drawCount)
+    {
+        var pictures = new List<IDisposable>();
+        try
+        {
+            var turns = new List<(string key, Func<bool> frame)> { ("bare.frameMs", () => BareWindow.Frame(endDrawing)) };
+            var opaque = new BareWindow.PictureFrames(1, blended: false, endDrawing);
+            pictures.Add(opaque);
+            turns.Add(("floor.frameMs", opaque.Frame));
+            for (var k = 1; k <= BlendedScreens; k++)
+            {
+                var blended = new BareWindow.PictureFrames(k, blended: true, endDrawing);
+                pictures.Add(blended);
+                turns.Add(($"fill.{k}.frameMs", blended.Frame));
+            }
+            var draws = new BareWindow.DrawFrames(drawCount, endDrawing);
+            pictures.Add(draws);
+            turns.Add(("draws.frameMs", draws.Frame));
+
+            var times = turns.ToDictionary(t => t.key, _ => new List<double>(Rounds * TurnFrames));
+            for (var r = 0; r < Rounds; r++)
+            {
+                foreach (var (key, frame) in turns)
+                {
+                    for (var i = 0; i < WarmFrames; i++) frame();
+                    for (var i = 0; i < TurnFrames; i++)
+                    {
+                        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+                        frame();
+                        times[key].Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                    }
+                }
+            }
+            foreach (var (key, list) in times) figures[Prefix + key] = Median(list);
+            figures[Prefix + "draws.count"] = drawCount;
+        }
+        finally
+        {
+            foreach (var p in pictures) p.Dispose();
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return (values[(values.Count - 1) / 2] + values[values.Count / 2]) / 2;
+    }
+}
