@@ -50,19 +50,21 @@ public sealed class Animator : Component, IResolvesAtLoad
         if (controller.Length == 0) return;
         var def = game.animation.LoadController(controller);
         _tempo = game.animation.TempoOf(controller);
-        var byClip = new Dictionary<AnimationClipDef, BoundClip>();
         var clips = new BoundClip?[def.states.Length];
         for (var i = 0; i < clips.Length; i++)
         {
             var clip = def.states[i].clip;
             if (clip == null) continue;
-            if (!byClip.TryGetValue(clip, out var bound)) byClip[clip] = bound = new BoundClip(clip, gameObject, def.file);
-            clips[i] = bound;
+            // States sharing a clip share its binding; a controller has a handful of states, so the earlier ones are
+            // searched rather than a table made for each of a scene's hundred animators.
+            for (var j = 0; j < i && clips[i] == null; j++)
+                if (ReferenceEquals(def.states[j].clip, clip)) clips[i] = clips[j];
+            clips[i] ??= new BoundClip(clip, gameObject, def.file);
         }
         var n = def.parameterNames.Length;
-        _floats = new float[n];
-        _ints = new int[n];
-        _bools = new bool[n];
+        _floats = n == 0 ? [] : new float[n];
+        _ints = n == 0 ? [] : new int[n];
+        _bools = n == 0 ? [] : new bool[n];
         _clips = clips;
         _def = def;
         ResetParameters();

@@ -10,7 +10,7 @@ internal sealed class BoundClip
         this.clip = clip;
         _curves = new CurveBinding[clip.curves.Length];
         for (var i = 0; i < _curves.Length; i++) _curves[i] = CurveBinding.Bind(clip.curves[i], owner, file);
-        events = new Action[clip.events.Length];
+        events = clip.events.Length == 0 ? [] : new Action[clip.events.Length];
         for (var i = 0; i < events.Length; i++)
         {
             var e = clip.events[i];

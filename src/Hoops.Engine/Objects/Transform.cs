@@ -103,11 +103,13 @@ public sealed class Transform
     }
 
     /// <summary>Finds a descendant by a slash-separated path of child names.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
-        // Read in place: a scene's animators look up their curves' objects by path each time it loads.
+        // Read in place: a scene's animators and references look up their objects by path each time it loads.
         var t = this;
-        var rest = path.AsSpan();
+        var rest = path;
         while (rest.Length > 0)
         {
             var slash = rest.IndexOf('/');

@@ -24,7 +24,11 @@ internal sealed class ScenePlan
     /// <summary>A field of a component set from the file; <paramref name="error"/> is a conversion problem found at
     /// compile time, reported when the build reaches it, so problems come out in the order they always did.</summary>
     public sealed record Assignment(int component, MemberInfo member, Type type, JsonElement raw, object? value, bool convertEachTime,
-        SceneLoadException? error, string file, JsonPath path, int prefabRoot);
+        SceneLoadException? error, string file, JsonPath path, int prefabRoot)
+    {
+        /// <summary>The value may hold objects of the scene ("@path"), resolved at each build; asked once, not per build.</summary>
+        public readonly bool holdsReferences = ValueConverter.MayHoldReferences(type);
+    }
 
     public readonly record struct Resolution(int component, string where);
 
@@ -138,7 +142,7 @@ internal sealed class ScenePlan
         if (a.error != null) throw a.error;
         var component = components[a.component];
         var value = a.convertEachTime
-            ? ValueConverter.Convert(a.raw, a.type, a.path, a.file, ValueConverter.MayHoldReferences(a.type) ? Resolver(a, component, objects, roots, game) : null)
+            ? ValueConverter.Convert(a.raw, a.type, a.path, a.file, a.holdsReferences ? Resolver(a, component, objects, roots, game) : null)
             : a.value;
         try
         {
@@ -152,24 +156,35 @@ internal sealed class ScenePlan
     }
 
     private static Func<string, GameObject> Resolver(Assignment a, Component component, GameObject[] objects, List<GameObject> roots, GameRuntime game) =>
-        path => ResolveRef(path, a, component, a.prefabRoot >= 0 ? objects[a.prefabRoot] : null, roots, game);
+        reference => ResolveRef(reference, a, component, a.prefabRoot >= 0 ? objects[a.prefabRoot] : null, roots, game);
 
-    private static GameObject ResolveRef(string path, Assignment a, Component component, GameObject? prefabRoot, List<GameObject> roots, GameRuntime game)
+    /// <summary>The object a reference "@path" names: "@." the component's own, "@~" and "@~/path" the prefab's root and
+    /// below, else a path from a root of the scene or, failing that, a persistent one.</summary>
+    private static GameObject ResolveRef(string reference, Assignment a, Component component, GameObject? prefabRoot, List<GameObject> roots, GameRuntime game)
     {
+        // Read in place: a level's panels hold a hundred references, resolved again at each load.
+        var path = reference.AsSpan(1);
         GameObject? found;
-        if (path == ".") found = component.gameObject;
-        else if (path == "~" || path.StartsWith("~/", StringComparison.Ordinal))
+        if (path is ".") found = component.gameObject;
+        else if (path is "~" || path.StartsWith("~/"))
         {
             var root = prefabRoot ?? throw new SceneLoadException($"{a.file}: {a.path}: \"@~\" is only meaningful inside a prefab");
-            found = path == "~" ? root : root.transform.Find(path[2..])?.gameObject;
+            found = path is "~" ? root : root.transform.Find(path[2..])?.gameObject;
         }
         else
         {
             var slash = path.IndexOf('/');
             var first = slash < 0 ? path : path[..slash];
-            var root = roots.Find(r => r.name == first) ?? game.persistentRoots.FirstOrDefault(r => r.name == first);
+            var root = RootNamed(roots, first) ?? RootNamed(game.persistentRoots, first);
             found = root == null ? null : slash < 0 ? root : root.transform.Find(path[(slash + 1)..])?.gameObject;
         }
-        return found ?? throw new SceneLoadException($"{a.file}: {a.path}: no object at '@{path}'");
+        return found ?? throw new SceneLoadException($"{a.file}: {a.path}: no object at '{reference}'");
+    }
+
+    private static GameObject? RootNamed(IReadOnlyList<GameObject> roots, ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < roots.Count; i++)
+            if (name.SequenceEqual(roots[i].name)) return roots[i];
+        return null;
     }
 }

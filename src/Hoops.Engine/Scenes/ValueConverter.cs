@@ -51,9 +51,10 @@ internal static class ValueConverter
         }
         if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
         {
-            if (v.ValueKind != JsonValueKind.String || !v.GetString()!.StartsWith('@')) throw Fail("a reference \"@path/to/object\"");
+            var text = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+            if (!text.StartsWith('@')) throw Fail("a reference \"@path/to/object\"");
             if (resolveRef == null) throw new SceneLoadException($"{file}: {path}: references are not allowed here");
-            var obj = resolveRef(v.GetString()![1..]);
+            var obj = resolveRef(text);
             if (type == typeof(GameObject)) return obj;
             if (type == typeof(Transform)) return obj.transform;
             return obj.GetComponent(type) ?? throw new SceneLoadException($"{file}: {path}: '{obj.name}' has no {type.Name}");
