@@ -22,6 +22,10 @@ public sealed class PaintedSprite
     public bool opaque { get; }
     public string? error { get; }
 
+    /// <summary>Where it shows and where it hides what is under it, so the renderer draws no more than that; when not
+    /// known, the whole of it is drawn.</summary>
+    public SpriteArea? area { get; init; }
+
     /// <summary>True when the pixels came from the disk cache rather than the painters.</summary>
     public bool fromDisk { get; init; }
 

@@ -216,6 +216,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var pixelsPerUnit = game.screen.height / camera.viewHeight;
         var world = game.drawList.world;
+        CoverWorld(game, camera, pixelsPerUnit, framed);
         var keep = framed;
         for (var i = 0; i < world.Count; i++)
         {
@@ -226,7 +227,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
             switch (world[i])
             {
-                case SpriteRenderer s: DrawSpriteRenderer(s, camera, pixelsPerUnit); break;
+                case SpriteRenderer s: DrawSpriteRenderer(s, camera, pixelsPerUnit, _uncovered[i]); break;
                 case TrailRenderer t: DrawTrail(t, camera, pixelsPerUnit); break;
                 case ParticleSystem p: DrawParticles(p, camera, pixelsPerUnit); break;
             }
@@ -288,14 +289,55 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _margins.KeepWorld();
     }
 
-    private void DrawSpriteRenderer(SpriteRenderer s, Camera camera, float pixelsPerUnit)
+    private void DrawSpriteRenderer(SpriteRenderer s, Camera camera, float pixelsPerUnit, (float top, float bottom) uncovered)
     {
         var t = s.transform;
         var scale = t.lossyScale;
         var size = SceneSprites.Size(s, pixelsPerUnit);
         var center = camera.WorldToScreenPoint(t.position);
         // Screen y points down, so a counter-clockwise world rotation is clockwise on screen.
-        DrawSprite(s.sprite, center, size.X, size.Y, -t.rotation, s.flipX ^ (s.size.X * scale.X < 0), s.flipY ^ (s.size.Y * scale.Y < 0), s.color);
+        DrawSprite(s.sprite, center, size.X, size.Y, -t.rotation, s.flipX ^ (s.size.X * scale.X < 0), s.flipY ^ (s.size.Y * scale.Y < 0), s.color,
+            uncovered: uncovered);
+    }
+
+    private readonly OpaqueCover _cover = new();
+    private (float top, float bottom)[] _uncovered = new (float, float)[256];
+    private static readonly (float, float) AllRows = (float.NegativeInfinity, float.PositiveInfinity);
+
+    /// <summary>
+    /// Which screen rows of each world sprite are left to draw once what opaque sprites drawn after it hide is cut off:
+    /// the sky under the ground and under a skyline's solid foot costs a software renderer as much as what shows. Only
+    /// unturned sprites that span the screen hide rows; only unturned sprites are cut. A framed window keeps the
+    /// backdrop as it stands before the rest goes over it, so nothing drawn after the backdrop cuts the backdrop.
+    /// </summary>
+    private void CoverWorld(GameRuntime game, Camera camera, float pixelsPerUnit, bool framed)
+    {
+        var world = game.drawList.world;
+        if (_uncovered.Length < world.Count) _uncovered = new (float, float)[Math.Max(world.Count, 2 * _uncovered.Length)];
+        _cover.Clear(game.screen.height);
+        for (var i = world.Count - 1; i >= 0; i--)
+        {
+            _uncovered[i] = AllRows;
+            if (framed && i + 1 < world.Count && SortingOrder(world[i]) < BackdropBelow && SortingOrder(world[i + 1]) >= BackdropBelow)
+                _cover.Clear(game.screen.height);
+            if (world[i] is not SpriteRenderer s || s.sprite.Length == 0 || s.color.a <= 0) continue;
+            var t = s.transform;
+            if (t.rotation != 0) continue;
+            var size = SceneSprites.Size(s, pixelsPerUnit);
+            var center = camera.WorldToScreenPoint(t.position);
+            var (quadTop, quadBottom) = (center.Y - size.Y / 2, center.Y + size.Y / 2);
+            var (keepTop, keepBottom) = _cover.Uncovered(quadTop, quadBottom);
+            // An end left whole, or cut off the screen only (where nothing is drawn anyway), stays unbounded, so a quad
+            // nothing hides is drawn exactly as it always was.
+            _uncovered[i] = (keepTop > quadTop && keepTop > 0 ? keepTop : float.NegativeInfinity,
+                keepBottom < quadBottom && keepBottom < game.screen.height ? keepBottom : float.PositiveInfinity);
+            if (s.color.a < 1 || center.X - size.X / 2 > 0 || center.X + size.X / 2 < game.screen.width) continue;
+            var fit = SceneSprites.Fit(size.X, size.Y);
+            if (!_sprites.TryGetUp(s.sprite, size.X * fit, size.Y * fit, out var texture, out var area)) continue;
+            var flipY = s.flipY ^ (s.size.Y * t.lossyScale.Y < 0);
+            var (top, bottom) = SpriteQuad.ScreenRowsShowing(texture.Height, center.Y, size.Y, flipY, area.opaqueTop, area.opaqueBottom);
+            _cover.Add(top, bottom);
+        }
     }
 
     /// <summary>Particles come in many sizes and live for a second: all are drawn from one painting, the system's
@@ -367,7 +409,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>A named sprite centred on a screen point; a plain rectangle when unnamed, a marked box when unknown.</summary>
     /// <param name="painted">The size of the painting to draw it from, when not the size it is drawn at.</param>
-    private void DrawSprite(string name, Vector2 center, float w, float h, float rotation, bool flipX, bool flipY, EngineColor color, Vector2 painted = default)
+    /// <param name="uncovered">The screen rows of an unturned sprite left to draw (<see cref="CoverWorld"/>).</param>
+    private void DrawSprite(string name, Vector2 center, float w, float h, float rotation, bool flipX, bool flipY, EngineColor color, Vector2 painted = default,
+        (float top, float bottom)? uncovered = null)
     {
         if (w < 0.5f || h < 0.5f || color.a <= 0) return;
         var dest = new Rectangle(center.X, center.Y, w, h);
@@ -386,7 +430,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         if (painted == default) painted = new Vector2(w, h);
         var fit = SceneSprites.Fit(painted.X, painted.Y);
-        if (!_sprites.TryGet(name, painted.X * fit, painted.Y * fit, out var texture, out var opaque))
+        if (!_sprites.TryGet(name, painted.X * fit, painted.Y * fit, out var texture, out var opaque, out var area))
         {
             if (_unknown.Add(name)) _log?.Log($"Sprite '{name}' is not in the sprite library; a placeholder is drawn");
             SetBlend(Blend.Alpha);
@@ -396,11 +440,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             ink?.Shape((double)w * h, seeThrough: true);
             return;
         }
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
-        var blend = opaque && color.a >= 1 ? Blend.Opaque : Blend.Premultiplied;
-        SetBlend(blend);
-        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, Premultiplied(color));
-        Drew(texture.Id);
         Mix((int)texture.Id);
         Mix(center);
         Mix(new Vector2(w, h));
@@ -408,8 +447,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Mix(Premultiplied(color));
         Mix(flipX ? 1 : 0);
         Mix(flipY ? 1 : 0);
-        var area = Filled(center.X, center.Y, w, h, blend != Blend.Opaque);
-        ink?.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), area, seeThrough: color.a < 1);
+        // Only the texels that show, and a texel around them, which filtering reads at the edge of what shows; then
+        // only the rows nothing drawn later hides.
+        float u0 = Math.Max(0, area.left - 1), u1 = Math.Min(texture.Width, area.right + 1);
+        float v0 = Math.Max(0, area.top - 1), v1 = Math.Min(texture.Height, area.bottom + 1);
+        if (uncovered is var (top, bottom) && (top > float.NegativeInfinity || bottom < float.PositiveInfinity))
+        {
+            var (a, b) = SpriteQuad.Rows(texture.Height, center.Y, h, flipY, top, bottom);
+            (v0, v1) = (MathF.Max(v0, a), MathF.Min(v1, b));
+        }
+        if (u1 <= u0 || v1 <= v0) return;
+        SpriteQuad.Part(texture.Width, texture.Height, u0, v0, u1, v1, center, w, h, flipX, flipY, out var source, out dest, out origin);
+        var blend = opaque && color.a >= 1 ? Blend.Opaque : Blend.Premultiplied;
+        SetBlend(blend);
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, Premultiplied(color));
+        Drew(texture.Id);
+        var filled = Filled(dest.X - origin.X + dest.Width / 2, dest.Y - origin.Y + dest.Height / 2, dest.Width, dest.Height, blend != Blend.Opaque);
+        ink?.Texture(texture, source, filled, seeThrough: color.a < 1);
     }
 
     private static RlColor Premultiplied(EngineColor c)

@@ -41,6 +41,7 @@ public sealed class SpriteCache : IDisposable
     {
         public Texture2D texture;
         public bool opaque;
+        public SpriteArea area;
         public int width, height, lastUsed;
     }
 
@@ -213,10 +214,16 @@ public sealed class SpriteCache : IDisposable
     /// The texture to show <paramref name="name"/> at this pixel size, or false for an unknown or broken sprite;
     /// <paramref name="opaque"/> when every pixel of it is opaque.
     /// </summary>
-    public bool TryGet(string name, float pixelWidth, float pixelHeight, out Texture2D texture, out bool opaque)
+    public bool TryGet(string name, float pixelWidth, float pixelHeight, out Texture2D texture, out bool opaque) =>
+        TryGet(name, pixelWidth, pixelHeight, out texture, out opaque, out _);
+
+    /// <summary>As <see cref="TryGet(string, float, float, out Texture2D, out bool)"/>, with where the texture shows and
+    /// hides what is under it.</summary>
+    public bool TryGet(string name, float pixelWidth, float pixelHeight, out Texture2D texture, out bool opaque, out SpriteArea area)
     {
         texture = default;
         opaque = false;
+        area = default;
         if (!Knows(name)) return false;
         var key = KeyOf(name, pixelWidth, pixelHeight);
         if (!_textures.TryGetValue(key, out var e))
@@ -248,6 +255,17 @@ public sealed class SpriteCache : IDisposable
         e.lastUsed = _frame;
         texture = e.texture;
         opaque = e.opaque;
+        area = e.area;
+        return true;
+    }
+
+    /// <summary>The sprite's own texture at this size and where it shows, if it is up; asks for nothing and waits for
+    /// nothing.</summary>
+    public bool TryGetUp(string name, float pixelWidth, float pixelHeight, out Texture2D texture, out SpriteArea area)
+    {
+        (texture, area) = (default, default);
+        if (!Knows(name) || !_textures.TryGetValue(KeyOf(name, pixelWidth, pixelHeight), out var e)) return false;
+        (texture, area) = (e.texture, e.area);
         return true;
     }
 
@@ -383,7 +401,7 @@ public sealed class SpriteCache : IDisposable
         if (_bandRows < key.height) return;
         _banded = null;
         painted.Release();
-        Register(key, _bandTexture, painted.opaque);
+        Register(key, _bandTexture, painted.opaque, painted.area ?? SpriteArea.Whole(key.width, key.height));
     }
 
     private void Upload(PaintedSprite painted)
@@ -403,14 +421,14 @@ public sealed class SpriteCache : IDisposable
         var id = _store.Load(painted.pixels.AsSpan(0, key.byteCount), key.width, key.height);
         Learn(started, key.byteCount);
         painted.Release();
-        Register(key, id, painted.opaque);
+        Register(key, id, painted.opaque, painted.area ?? SpriteArea.Whole(key.width, key.height));
     }
 
-    private void Register(SpriteKey key, uint id, bool opaque)
+    private void Register(SpriteKey key, uint id, bool opaque, SpriteArea area)
     {
         var texture = new Texture2D { Id = id, Width = key.width, Height = key.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var e = _spareEntries.TryPop(out var spare) ? spare : new Entry();
-        (e.texture, e.opaque, e.width, e.height, e.lastUsed) = (texture, opaque, key.width, key.height, _frame);
+        (e.texture, e.opaque, e.area, e.width, e.height, e.lastUsed) = (texture, opaque, area, key.width, key.height, _frame);
         _textures[key] = e;
         if (!_byName.TryGetValue(key.name, out var sizes))
             _byName[key.name] = sizes = _spareLists.TryPop(out var list) ? list : new List<Entry>(SizesPerName);

@@ -6,7 +6,7 @@ namespace Hoops.Desktop.Rendering;
 
 /// <summary>
 /// Paints sprites on the thread pool: each job reads the disk cache or paints into pooled buffers, premultiplies, notes
-/// whether the sprite is opaque and keeps it on disk for the next run. The render thread paints only what it would
+/// whether the sprite is opaque and where it shows (<see cref="SpriteArea"/>), and keeps it on disk for the next run. The render thread paints only what it would
 /// otherwise sit waiting for, a job no worker has begun.
 /// </summary>
 public sealed class SpritePainter(SpriteDiskCache? disk, ILog? log)
@@ -40,7 +40,7 @@ public sealed class SpritePainter(SpriteDiskCache? disk, ILog? log)
         if (disk != null && disk.TryRead(key, pixels, out var cachedOpaque))
         {
             Interlocked.Increment(ref _read);
-            return new PaintedSprite(key, pixels, cachedOpaque, null) { fromDisk = true };
+            return new PaintedSprite(key, pixels, cachedOpaque, null) { fromDisk = true, area = AreaOf(pixels, key, cachedOpaque) };
         }
         try
         {
@@ -55,8 +55,11 @@ public sealed class SpritePainter(SpriteDiskCache? disk, ILog? log)
         var opaque = Premultiply(pixels.AsSpan(0, key.byteCount));
         Interlocked.Increment(ref _painted);
         disk?.Write(key, pixels, opaque);
-        return new PaintedSprite(key, pixels, opaque, null);
+        return new PaintedSprite(key, pixels, opaque, null) { area = AreaOf(pixels, key, opaque) };
     }
+
+    private static SpriteArea AreaOf(byte[] pixels, SpriteKey key, bool opaque) =>
+        opaque ? SpriteArea.Whole(key.width, key.height) : SpriteArea.Of(pixels, key.width, key.height);
 
     /// <summary>Premultiplies straight-alpha RGBA in place, so filtered edges never go dark; true when every pixel is opaque.</summary>
     public static bool Premultiply(Span<byte> rgba)
