@@ -8,8 +8,9 @@ namespace Hoops.Engine;
 /// the values of the components' fields, read and checked once. Building the scene again replays the plan: no JSON is
 /// read, no path string or member lookup is made. Only what depends on the objects of the moment is done per build:
 /// references ("@path") are resolved against the new objects and the persistent ones, mutable values (arrays, lists)
-/// are converted afresh, and the structure that components declare is checked. A plan holds no object of a running
-/// scene, so it is kept for the life of its game.
+/// are converted afresh, and the structure that components declare is checked, at the first build and again only
+/// when what that check read outside the scene may have changed (see <see cref="StructureCheck"/>). A plan holds no
+/// object of a running scene, so it is kept for the life of its game.
 /// </summary>
 internal sealed class ScenePlan
 {
