@@ -51,21 +51,26 @@ public static class BareWindow
     public sealed class PictureFrames : IDisposable
     {
         private readonly Texture2D _texture;
-        private readonly Rectangle _source;
+        private readonly Rectangle _source, _dest;
         private readonly int _count;
         private readonly bool _blended;
         private readonly Color _tint;
         private readonly Action _endDrawing;
 
         /// <param name="endDrawing">How each frame ends: raylib's own end of drawing unless given.</param>
-        public PictureFrames(int count, bool blended, Action? endDrawing = null)
+        /// <param name="spriteLike">Sampled as the game samples its sprites: bilinear, from a texture an eighth larger
+        /// than the screen (a sprite is painted up to a quarter larger than shown); else texel for pixel.</param>
+        public PictureFrames(int count, bool blended, Action? endDrawing = null, bool spriteLike = false)
         {
             _endDrawing = endDrawing ?? Raylib.EndDrawing;
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var image = Raylib.GenImageGradientLinear(w, h, 0, new Color(90, 160, 230, 255), new Color(200, 230, 255, 255));
+            var (tw, th) = spriteLike ? (w * 9 / 8, h * 9 / 8) : (w, h);
+            var image = Raylib.GenImageGradientLinear(tw, th, 0, new Color(90, 160, 230, 255), new Color(200, 230, 255, 255));
             _texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
-            _source = new Rectangle(0, 0, w, h);
+            if (spriteLike) Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+            _source = new Rectangle(0, 0, tw, th);
+            _dest = new Rectangle(0, 0, w, h);
             (_count, _blended) = (count, blended);
             // Blended pictures at 80 % so that each really mixes with the one under it.
             _tint = blended ? new Color(204, 204, 204, 204) : Color.White;
@@ -79,7 +84,7 @@ public static class BareWindow
             else Rlgl.DisableColorBlend();
             for (var i = 0; i < _count; i++)
             {
-                Raylib.DrawTexturePro(_texture, _source, _source, System.Numerics.Vector2.Zero, 0, _tint);
+                Raylib.DrawTexturePro(_texture, _source, _dest, System.Numerics.Vector2.Zero, 0, _tint);
                 Rlgl.DrawRenderBatchActive();
             }
             if (_blended) Raylib.EndBlendMode();

@@ -32,6 +32,8 @@ public static class BenchBudgets
             list.Add(new($"frame.bare.gameWindow.{size}", $"frame, bare loop in the game's window, {size}", "ms", fill.bareMs, bare, "bare loop"));
             list.Add(new($"fillPrice.opaque.{size}", $"  one opaque screen, in the game's window, {size}", "ms", fill.opaqueMs, null, ""));
             list.Add(new($"fillPrice.blended.{size}", $"  one blended screen, in the game's window, {size}", "ms", fill.blendedMs, null, ""));
+            list.Add(new($"fillPrice.spriteLike.opaque.{size}", $"  one opaque screen sampled as sprites are (bilinear, minified), {size}", "ms", fill.sampledOpaqueMs, null, ""));
+            list.Add(new($"fillPrice.spriteLike.blended.{size}", $"  one blended screen sampled so, {size}", "ms", fill.sampledBlendedMs, null, ""));
             list.Add(new($"drawCall.{size}", $"  one draw call, beyond its pixels, in the game's window, {size}", "µs", fill.drawCallMs * 1000, null, ""));
             list.Add(new($"drawCall.bareWindow.{size}", $"  the same calls in the bare window, {size}", "µs", bareWindow.drawCallMs * 1000, null, ""));
             foreach (var (key, label) in Phases)

@@ -5,7 +5,8 @@ namespace Hoops.Desktop.Bench;
 /// many small draw calls, in short turns one after the other, so a load that changes meanwhile moves them alike.
 /// The process's first window, the bare one, prices the same draw calls at many times what the game's window does
 /// (about 25 µs a call against 2 at 540x960), so what a scene's frame should cost is priced in the window it draws in.
-/// Stored under <see cref="Prefix"/>, with the keys the bare window's prices have.
+/// Stored under <see cref="Prefix"/>, with the keys the bare window's prices have; pictures sampled as the game's
+/// sprites are (bilinear, minified a little) under "spriteLike.".
 /// </summary>
 public static class DrawPrices
 {
@@ -27,6 +28,14 @@ public static class DrawPrices
                 var blended = new BareWindow.PictureFrames(k, blended: true, endDrawing);
                 pictures.Add(blended);
                 turns.Add(($"fill.{k}.frameMs", blended.Frame));
+            }
+            // As the game's sprites are sampled, which a texel-for-pixel picture is not: what the game pays for the
+            // pixels it draws the way it draws them.
+            foreach (var (key, blend) in new[] { ("spriteLike.floor.frameMs", false), ("spriteLike.fill.1.frameMs", true) })
+            {
+                var sampled = new BareWindow.PictureFrames(1, blend, endDrawing, spriteLike: true);
+                pictures.Add(sampled);
+                turns.Add((key, sampled.Frame));
             }
             var draws = new BareWindow.DrawFrames(drawCount, endDrawing);
             pictures.Add(draws);

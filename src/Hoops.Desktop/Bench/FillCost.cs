@@ -7,7 +7,11 @@ namespace Hoops.Desktop.Bench;
 /// floor is the bare frame plus its screens and calls at those prices: what its frame costs for drawing what it
 /// draws, before any work of its own and before any waste in how it draws.
 /// </summary>
-public readonly record struct FillCost(double bareMs, double opaqueMs, double blendedMs, double drawCallMs)
+/// <param name="sampledOpaqueMs">An opaque screen sampled as the game samples its sprites (bilinear, from a texture a
+/// little larger than shown), where measured; the draw floor prices the game's pixels with it.</param>
+/// <param name="sampledBlendedMs">A blended screen sampled so.</param>
+public readonly record struct FillCost(double bareMs, double opaqueMs, double blendedMs, double drawCallMs,
+    double sampledOpaqueMs = double.NaN, double sampledBlendedMs = double.NaN)
 {
     /// <summary>The prices taken in the game's own window (<see cref="DrawPrices"/>) where the run has them, else the
     /// bare window's.</summary>
@@ -34,18 +38,28 @@ public readonly record struct FillCost(double bareMs, double opaqueMs, double bl
             var screens = n * 16 * 16 / (figures.TryGetValue("screen.pixels", out var px) && px > 0 ? px : double.PositiveInfinity);
             call = Math.Max(0, (drawsMs - bare - screens * blended) / n);
         }
-        return new FillCost(bare, opaque, blended, call);
+        var sampledOpaque = figures.TryGetValue(prefix + "spriteLike.floor.frameMs", out var so) ? so - bare : double.NaN;
+        var sampledBlended = figures.TryGetValue(prefix + "spriteLike.fill.1.frameMs", out var sb) ? sb - bare : double.NaN;
+        return new FillCost(bare, opaque, blended, call, sampledOpaque, sampledBlended);
     }
 
+    /// <summary>What the scene's frame costs for drawing what it draws as it draws it: its quads' pixels sampled as its
+    /// sprites are, where that price was measured, and its calls.</summary>
     /// <param name="screens">Screens of pixels the scene's draws covered per frame, blended or not.</param>
     /// <param name="blended">Those of them drawn with blending.</param>
     /// <param name="calls">Draw calls per frame.</param>
     public double Floor(double screens, double blended, double calls) =>
-        bareMs + (screens - blended) * opaqueMs + blended * blendedMs + (double.IsFinite(drawCallMs) ? calls * drawCallMs : 0);
+        Priced(screens, blended, calls, Or(sampledOpaqueMs, opaqueMs), Or(sampledBlendedMs, blendedMs));
+
+    private double Priced(double screens, double blended, double calls, double opaque, double blendedPrice) =>
+        bareMs + (screens - blended) * opaque + blended * blendedPrice + (double.IsFinite(drawCallMs) ? calls * drawCallMs : 0);
+
+    private static double Or(double price, double otherwise) => double.IsFinite(price) ? price : otherwise;
 
     /// <summary>
     /// The least frame a scene can have on this renderer: the bare frame, the pixels it covers with ink (opaque ones
-    /// without blending, partly transparent ones blended) in a single call, and its own work besides drawing.
+    /// without blending, partly transparent ones blended) texel for pixel in a single call, and its own work besides
+    /// drawing.
     /// </summary>
-    public double Least(double ink, double blendedInk, double logicMs) => Floor(ink, blendedInk, 1) + logicMs;
+    public double Least(double ink, double blendedInk, double logicMs) => Priced(ink, blendedInk, 1, opaqueMs, blendedMs) + logicMs;
 }

@@ -64,5 +64,10 @@ public sealed class TestBenchFrameVerdict
         Assert.Equal(1.42, Figure(size, "drawFloor.level.540x960").value, 6);
         // 1 + 1.3 opaque inked screens at 0.2 + 0.2 blended at 0.3 + one call + 0.1 ms of logic.
         Assert.Equal(1.422, Figure(size, "leastFrame.level.540x960").value, 6);
+        // Pictures sampled as sprites are cost more: the floor of what the frame draws takes their price, the least
+        // frame (texel for pixel) does not.
+        (size["window.spriteLike.floor.frameMs"], size["window.spriteLike.fill.1.frameMs"]) = (1.3, 1.45);
+        Assert.Equal(1.605, Figure(size, "drawFloor.level.540x960").value, 6);
+        Assert.Equal(1.422, Figure(size, "leastFrame.level.540x960").value, 6);
     }
 }
