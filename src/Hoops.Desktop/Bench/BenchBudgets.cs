@@ -41,10 +41,11 @@ public static class BenchBudgets
                 var frame = Get(f, key + ".frameMs");
                 var logic = Get(f, key + ".logicMs");
                 // A frame is out of reach only where the least it needs is itself over the budget: its backdrop and
-                // sprites' inked pixels, blended only where they must be, in one call, and its own logic.
+                // sprites' inked pixels, blended only where they must be, in one call, and its own logic. A least frame
+                // dearer than the frame itself only shows that the prices were taken in a busier moment: it excuses nothing.
                 var least = fill.Least(Get(f, key + ".ink"), Get(f, key + ".blendedInk"), logic);
                 var leastRatio = least / fill.bareMs;
-                var reach = leastRatio > FrameRatio
+                var reach = leastRatio > FrameRatio && least <= frame
                     ? string.Create(Inv, $"fill rate (the least this frame needs ×{leastRatio:0.00}; a GPU leaves its logic, {logic:0.00} ms)")
                     : null;
                 list.Add(new($"frame.{key}.{size}", $"frame, {label}, {size}", "ms", frame, bare, "bare loop", BudgetKind.Ratio, FrameRatio, reach));

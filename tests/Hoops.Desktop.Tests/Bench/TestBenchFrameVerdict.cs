@@ -35,6 +35,8 @@ public sealed class TestBenchFrameVerdict
     // The same pixels with more logic: the frame's own work is part of the least it needs.
     [InlineData(2.0, 1.1, 0.05, 0.20, "out of reach: fill rate (the least this frame needs ×1.43; a GPU leaves its logic, 0.20 ms)")]
     [InlineData(1.25, 1.5, 0.2, 0.10, "met")]
+    // A least frame dearer than the frame itself: prices taken in a busier moment prove nothing.
+    [InlineData(1.40, 1.5, 0.2, 0.10, "OVER")]
     public void OnlyALeastFrameOverTheBudgetPutsItOutOfReach(double frameMs, double ink, double blendedInk, double logicMs, string verdict)
     {
         var size = Size();
