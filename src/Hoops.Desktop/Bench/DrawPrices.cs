@@ -13,8 +13,19 @@ public static class DrawPrices
     public const string Prefix = "window.";
     private const int Rounds = 12, TurnFrames = 10, WarmFrames = 2, BlendedScreens = 3;
 
+    /// <summary>Takes the prices once more; where figures from an earlier taking are there already, the calmer of the
+    /// two (the one whose bare frame was shorter) is kept whole. A machine's load only ever adds to a price, and the
+    /// lower prices make a frame's least the stricter yardstick.</summary>
     /// <param name="endDrawing">How the game's window ends a frame, so these frames are paced as its own.</param>
     public static void Measure(Dictionary<string, double> figures, Action endDrawing, int drawCount)
+    {
+        var taken = new Dictionary<string, double>(StringComparer.Ordinal);
+        Take(taken, endDrawing, drawCount);
+        if (figures.TryGetValue(Prefix + "bare.frameMs", out var earlier) && earlier <= taken[Prefix + "bare.frameMs"]) return;
+        foreach (var (key, value) in taken) figures[key] = value;
+    }
+
+    private static void Take(Dictionary<string, double> figures, Action endDrawing, int drawCount)
     {
         var pictures = new List<IDisposable>();
         try

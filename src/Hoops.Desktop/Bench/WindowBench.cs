@@ -99,6 +99,8 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["levelToLevel.worstWorkMs"] = work.Max();
         figures["levelToLevel.longestAfter"] = longestAfter / level.medianMs;
 
+        // The prices again, in another moment of the run: the calmer taking is kept.
+        DrawPrices.Measure(figures, host.renderer.endDrawing, DrawCount);
         PausedCores(host, error);
         return true;
     }
