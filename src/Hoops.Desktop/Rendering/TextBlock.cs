@@ -35,7 +35,13 @@ public sealed class TextBlock
     public ReadOnlySpan<char> text => new(_text, 0, _textLength);
 
     public bool Matches(ReadOnlySpan<char> t, float px, float width, float height) =>
-        requested == px && boxWidth == width && boxHeight == height && SameText(t);
+        requested == px && SameBox(boxWidth, width) && SameBox(boxHeight, height) && SameText(t);
+
+    /// <summary>The same side of a box to within float rounding: a box under a scale animation, divided by its scale
+    /// again, comes back a few parts in ten million off, and a pulsing label would be laid out anew every frame.</summary>
+    private static bool SameBox(float built, float now) => MathF.Abs(built - now) <= BoxTolerance * MathF.Max(1f, MathF.Abs(built));
+
+    private const float BoxTolerance = 1e-5f;
 
     private bool SameText(ReadOnlySpan<char> t)
     {

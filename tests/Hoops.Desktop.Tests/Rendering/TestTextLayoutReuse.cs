@@ -48,6 +48,28 @@ public sealed class TestTextLayoutReuse
         Assert.Equal(0, bytes);
     }
 
+    /// <summary>The renderer lays a text out in its box divided by the text's scale: under a pulse or a pop the
+    /// division gives the unscaled box back only to within rounding, which must not build the layout again.</summary>
+    [SkippableFact]
+    public void ABoxUnderAScaleAnimationKeepsItsLayoutAndAResizedBoxDoesNot()
+    {
+        var fonts = Fonts.Value;
+        Skip.If(fonts == null, "no TrueType font on this machine");
+        var block = new TextBlock();
+        const float width = 403.099f, height = 35.991f;
+        block.Build("PULL • AIM • SCORE", 40, width, height, fonts!);
+
+        var rebuilt = new List<float>();
+        for (var k = 0; k <= 400; k++)
+        {
+            var scale = 0.8f + k * 0.001f;
+            if (!block.Matches("PULL • AIM • SCORE", 40, width * scale / scale, height * scale / scale)) rebuilt.Add(scale);
+        }
+        Assert.Empty(rebuilt);
+        foreach (var (w, h) in new[] { (width - 0.5f, height), (width + 0.5f, height), (width, height - 0.5f), (width, height + 0.5f) })
+            Assert.False(block.Matches("PULL • AIM • SCORE", 40, w, h), $"{w}x{h} matched a layout built for {width}x{height}");
+    }
+
     [SkippableTheory]
     [InlineData("PLAY", "PLAY")]
     [InlineData("ONE\nTWO", "ONE|TWO")]
