@@ -15,6 +15,13 @@ namespace Hoops.Desktop.Rendering;
 public sealed unsafe class FontSet : IDisposable
 {
     public const int GlyphPadding = 4;
+
+    /// <summary>
+    /// The clear texels drawn around each glyph: raylib draws a glyph's quad as its box grown by the font's padding, and
+    /// a software renderer fills every pixel of it. Filtering reads no further than one texel past the box, so one
+    /// texel of the atlas's four shows every pixel a glyph touches; the rest only cost pixels.
+    /// </summary>
+    public const int DrawnPadding = 1;
     private static readonly int[] Sizes = [24, 32, 48, 64, 96, 128];
 
     /// <summary>Glyphs and their atlas image, made off the render thread; the texture is made on it.</summary>
@@ -186,7 +193,7 @@ public sealed unsafe class FontSet : IDisposable
         {
             BaseSize = baked.size,
             GlyphCount = baked.count,
-            GlyphPadding = GlyphPadding,
+            GlyphPadding = DrawnPadding,
             Recs = (Rectangle*)baked.recs,
             Glyphs = (GlyphInfo*)baked.glyphs,
         };
@@ -201,7 +208,7 @@ public sealed unsafe class FontSet : IDisposable
         {
             BaseSize = baked.size,
             GlyphCount = baked.count,
-            GlyphPadding = GlyphPadding,
+            GlyphPadding = DrawnPadding,
             Texture = texture,
             Recs = (Rectangle*)baked.recs,
             Glyphs = (GlyphInfo*)baked.glyphs,
