@@ -288,10 +288,13 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         var drawn = DrawCounters.Of(host.renderer);
         while (ball.tiroRealizado && !ball.canastaHecha && flight.frames < 5000 && flight.Time(host.Frame)) { }
         Phase("flight", host, drawn, flight);
+        // The phase's frame for its ink reads its textures back: the benchmark's, not the throw's.
+        last = System.Diagnostics.Stopwatch.GetTimestamp();
         drawn = DrawCounters.Of(host.renderer);
         var basket = FrameSample.For(1, host.Frame);
         Phase("basket", host, drawn, basket);
         Shot(host, "basket");
+        last = System.Diagnostics.Stopwatch.GetTimestamp();
         host.Frame();
         host.beforeFrame = null;
         figures["firstThrow.longest"] = longest / steadyMs;
@@ -319,11 +322,12 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures[key + ".drawCalls"] = (double)(r.drawCalls - before.calls) / sample.frames;
         figures[key + ".logicMs"] = sample.meanMs - (r.renderSeconds - before.renderSeconds) * 1000 / sample.frames;
         // One frame more, not timed, for what the phase covers with ink: its quads less their transparent texels.
-        r.ink = new Rendering.InkCounter();
+        using var ink = new Rendering.InkCounter();
+        r.ink = ink;
         host.Frame();
-        figures[key + ".ink"] = r.ink.pixels / screen;
-        figures[key + ".blendedInk"] = r.ink.blendedPixels / screen;
         r.ink = null;
+        figures[key + ".ink"] = ink.pixels / screen;
+        figures[key + ".blendedInk"] = ink.blendedPixels / screen;
     }
 
     /// <param name="loadMs">The frame that swaps the scene in and the first that shows it.</param>

@@ -6,12 +6,13 @@ namespace Hoops.Desktop.Rendering;
 /// Counts the pixels a frame's draws cover with ink, for the benchmark: a sprite's texels that have any alpha, a
 /// glyph's inked texels, a shape's area; and of those, the ones that must be blended (partly transparent texels, or
 /// anything drawn see-through). A quad's transparent corners are not ink: this is what the frame must fill at the
-/// least, however its quads are cut. Each texture is read back the first time it is seen, so this allocates and is
-/// only for frames nobody times.
+/// least, however its quads are cut. Each texture is read back the first time it is seen and kept in native memory
+/// until the counter is disposed (no garbage for a collection to find in the frames timed after), so this is only for
+/// frames nobody times.
 /// </summary>
-public sealed class InkCounter
+public sealed class InkCounter : IDisposable
 {
-    private readonly Dictionary<uint, (byte[] alpha, int width, int height)> _alpha = new();
+    private readonly Dictionary<uint, Raylib_cs.Image> _images = new();
     private readonly Dictionary<(uint id, int x, int y, int w, int h), (double ink, double solid)> _regions = new();
 
     /// <summary>Pixels covered with ink so far, and of them those that must be blended.</summary>
@@ -54,17 +55,19 @@ public sealed class InkCounter
     }
 
     /// <summary>Of a texture's region, the share of texels with any alpha and the share fully opaque.</summary>
-    private (double ink, double solid) Fractions(Texture2D texture, Rectangle region)
+    private unsafe (double ink, double solid) Fractions(Texture2D texture, Rectangle region)
     {
-        var (alpha, width, height) = AlphaOf(texture);
         var key = (texture.Id, (int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
         if (_regions.TryGetValue(key, out var known)) return known;
-        return _regions[key] = Shares(alpha, width, height, region);
+        var image = ImageOf(texture);
+        var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        return _regions[key] = Shares(rgba, image.Width, image.Height, region, bytesPerTexel: 4);
     }
 
-    /// <summary>Of a region of an alpha plane (a flipped region, of negative width or height, is the same texels;
-    /// texels outside the plane are none), the share of texels with any alpha and the share fully opaque.</summary>
-    public static (double ink, double solid) Shares(ReadOnlySpan<byte> alpha, int width, int height, Rectangle region)
+    /// <summary>Of a region of a texture's pixels (a flipped region, of negative width or height, is the same texels;
+    /// texels outside the texture are none), the share of texels with any alpha and the share fully opaque.</summary>
+    /// <param name="bytesPerTexel">1 for a plane of alpha, 4 for RGBA with alpha last.</param>
+    public static (double ink, double solid) Shares(ReadOnlySpan<byte> pixels, int width, int height, Rectangle region, int bytesPerTexel = 1)
     {
         var x0 = Math.Clamp((int)MathF.Floor(Math.Min(region.X, region.X + region.Width)), 0, width);
         var y0 = Math.Clamp((int)MathF.Floor(Math.Min(region.Y, region.Y + region.Height)), 0, height);
@@ -74,8 +77,10 @@ public sealed class InkCounter
         long ink = 0, solid = 0;
         for (var y = y0; y < y1; y++)
         {
-            foreach (var a in alpha.Slice(y * width + x0, x1 - x0))
+            var row = pixels.Slice((y * width + x0) * bytesPerTexel, (x1 - x0) * bytesPerTexel);
+            for (var i = bytesPerTexel - 1; i < row.Length; i += bytesPerTexel)
             {
+                var a = row[i];
                 if (a > 0) ink++;
                 if (a == 255) solid++;
             }
@@ -84,18 +89,17 @@ public sealed class InkCounter
         return (ink / area, solid / area);
     }
 
-    private unsafe (byte[] alpha, int width, int height) AlphaOf(Texture2D texture)
+    private Raylib_cs.Image ImageOf(Texture2D texture)
     {
-        if (_alpha.TryGetValue(texture.Id, out var known)) return known;
+        if (_images.TryGetValue(texture.Id, out var known)) return known;
         var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var alpha = new byte[image.Width * image.Height];
-            var rgba = (byte*)image.Data;
-            for (var i = 0; i < alpha.Length; i++) alpha[i] = rgba[i * 4 + 3];
-            return _alpha[texture.Id] = (alpha, image.Width, image.Height);
-        }
-        finally { Raylib.UnloadImage(image); }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return _images[texture.Id] = image;
+    }
+
+    public void Dispose()
+    {
+        foreach (var image in _images.Values) Raylib.UnloadImage(image);
+        _images.Clear();
     }
 }
