@@ -102,6 +102,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             // scene's sprites start painting on the workers at once, before this frame asks for the first of them.
             SpareLayouts();
             _sceneLoads = game.sceneLoadCount;
+            // The first texture a run frees makes the unload call's stub, 40 B, in whatever frame that falls in: the
+            // cache frees its first unused texture some 720 frames into the menu. GL ignores the name 0, so the call
+            // is made once here, at the game's first scene, before any frame of play.
+            if (_scenesShown == 0) Rlgl.UnloadTexture(0);
             _sprites.BeginScene();
             var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
             _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts, _takeLayout);
