@@ -13,16 +13,6 @@ namespace Hoops.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class TestSpriteCacheEviction
 {
-    /// <summary>Keeps no record, so its own bookkeeping is not counted.</summary>
-    private sealed class NullStore : ITextureStore
-    {
-        private uint _next = 1;
-        public uint Load(ReadOnlySpan<byte> rgba, int width, int height) => _next++;
-        public uint Allocate(int width, int height) => _next++;
-        public void Fill(uint texture, int width, int firstRow, int rows, ReadOnlySpan<byte> rgba) { }
-        public void Unload(uint texture) { }
-    }
-
     /// <summary>The desktop assembly and this one loaded again, everything else shared with the test run.</summary>
     private sealed class FreshLoad() : AssemblyLoadContext(nameof(FreshLoad), isCollectible: true)
     {
@@ -39,7 +29,7 @@ public sealed class TestSpriteCacheEviction
     /// </summary>
     public static (long bytes, int textures) FreeingFrames()
     {
-        using var cache = new SpriteCache(null, new SpritePainter(null, null), new NullStore());
+        using var cache = new SpriteCache(null, new SpritePainter(null, null), new NullTextureStore());
         var name = SpriteLibrary.names.First();
         var other = SpriteLibrary.names.Skip(1).First();
         cache.BeginScene();

@@ -14,16 +14,6 @@ public sealed class TestSpriteCacheUploads
     [CollectionDefinition(nameof(TestSpriteCacheUploads), DisableParallelization = true)]
     public sealed class RunAlone;
 
-    /// <summary>Keeps no record, so its own bookkeeping is not counted.</summary>
-    private sealed class NullStore : ITextureStore
-    {
-        private uint _next = 1;
-        public uint Load(ReadOnlySpan<byte> rgba, int width, int height) => _next++;
-        public uint Allocate(int width, int height) => _next++;
-        public void Fill(uint texture, int width, int firstRow, int rows, ReadOnlySpan<byte> rgba) { }
-        public void Unload(uint texture) { }
-    }
-
     /// <summary>Frames until nothing is pending, the bytes the cache's frames allocated. The paintings are the workers'
     /// and take what a loaded machine gives them (beside the rest of the suite, 5000 frames were not always enough), so
     /// the wait is bounded in time, not in frames.</summary>
@@ -60,7 +50,7 @@ public sealed class TestSpriteCacheUploads
         return bytes;
     }
 
-    private static SpriteCache NewCache() => new(null, new SpritePainter(null, null), new NullStore());
+    private static SpriteCache NewCache() => new(null, new SpritePainter(null, null), new NullTextureStore());
 
     [Fact]
     public void PaintingsGoUpAndScenesFreeTheirTexturesWithNoAllocationOnTheRenderThread()
