@@ -13,7 +13,9 @@ public static class BareWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
+        Hosting.StartupTrace.Mark("InitWindow begins");
         Raylib.InitWindow(width, height, "Hoops bench: bare window");
+        Hosting.StartupTrace.Mark("InitWindow done");
         if (!Raylib.IsWindowReady()) throw new IOException("The window could not be opened (is there a display?)");
     }
 

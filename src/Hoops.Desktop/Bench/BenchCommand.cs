@@ -208,6 +208,7 @@ public static class BenchCommand
 
     private static int Shown(TextWriter output)
     {
+        StartupTrace.Mark("first frame shown (the benchmark's marker)");
         output.Write(Marker + "first frame\n");
         output.Flush();
         return Launcher.Ok;
