@@ -30,18 +30,25 @@ public sealed class TestTextLayoutReuse
             block.Build(text.characters, 40, 300, 60, fonts!);
         }
 
-        var bytes = 0L;
+        // A layout that allocates does so in every count; the runtime's own one-off work (a method compiled again, a
+        // collection started by tests beside this one) falls in one count at most, so the least of three is taken.
+        var bytes = long.MaxValue;
         var mismatches = new List<string>();
-        for (var n = 290; n <= 5240; n += 50)
+        for (var pass = 0; pass < 3 && bytes > 0; pass++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            text.SetNumber(n);
-            var stale = block.Matches(text.characters, 40, 300, 60);
-            if (!stale) block.Build(text.characters, 40, 300, 60, fonts!);
-            var again = block.Matches(text.characters, 40, 300, 60);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            if (stale || !again || block.text.ToString() != n.ToString(CultureInfo.InvariantCulture) || Lines(block) != n.ToString(CultureInfo.InvariantCulture))
-                mismatches.Add($"{n}: laid out \"{Lines(block)}\" (matched before: {stale}, after: {again})");
+            var counted = 0L;
+            for (var n = 290; n <= 5240; n += 50)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                text.SetNumber(n);
+                var stale = block.Matches(text.characters, 40, 300, 60);
+                if (!stale) block.Build(text.characters, 40, 300, 60, fonts!);
+                var again = block.Matches(text.characters, 40, 300, 60);
+                counted += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (stale || !again || block.text.ToString() != n.ToString(CultureInfo.InvariantCulture) || Lines(block) != n.ToString(CultureInfo.InvariantCulture))
+                    mismatches.Add($"{n}: laid out \"{Lines(block)}\" (matched before: {stale}, after: {again})");
+            }
+            bytes = Math.Min(bytes, counted);
         }
 
         Assert.Empty(mismatches);
