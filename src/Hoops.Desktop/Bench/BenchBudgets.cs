@@ -14,7 +14,11 @@ public static class BenchBudgets
 
     private static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
 
-    public static List<BenchFigure> Figures(IReadOnlyDictionary<string, double> startup, IReadOnlyDictionary<string, Dictionary<string, double>> bySize)
+    /// <summary>The figures, with the start-up probes' medians taken as a single round of launches.</summary>
+    public static List<BenchFigure> Figures(IReadOnlyDictionary<string, double> startup, IReadOnlyDictionary<string, Dictionary<string, double>> bySize) =>
+        Figures(StartupLaunches.Of(startup), bySize);
+
+    public static List<BenchFigure> Figures(StartupLaunches startup, IReadOnlyDictionary<string, Dictionary<string, double>> bySize)
     {
         var list = new List<BenchFigure>();
         foreach (var (size, f) in bySize)
@@ -59,11 +63,7 @@ public static class BenchBudgets
                 list.Add(new($"logic.{key}.{size}", "  the frame less its drawing (what a GPU leaves)", "ms", logic, GpuFrameMs, "60 fps frame"));
             }
         }
-        var bareFirst = startup["first-bare"];
-        list.Add(new("firstFrame.window", "exec to first frame, window", "ms", startup["first-window"], bareFirst, "bare window", BudgetKind.Ratio, FirstFrameRatio));
-        if (startup.TryGetValue("first-window-new", out var firstLaunch))
-            list.Add(new("firstFrame.window.firstLaunch", "  the very first launch (a new data folder)", "ms", firstLaunch, bareFirst, "bare window"));
-        list.Add(new("firstFrame.headless", "exec to first frame, headless", "ms", startup["first-headless"], bareFirst, "bare window"));
+        Startup(list, startup);
         foreach (var (size, f) in bySize)
         {
             var bare = f["bare.frameMs"];
@@ -118,6 +118,28 @@ public static class BenchBudgets
         foreach (var (size, f) in bySize)
             list.Add(new($"physics.net.{size}", $"physics per step, ball in the net, {size}", "µs", Get(f, "net.physicsUs"), null, "", BudgetKind.AtMost, PhysicsUs));
         return list;
+    }
+
+    private const string BareLaunch = "first-bare";
+
+    /// <summary>
+    /// Exec to the first frame shown, each kind of launch against the bare window launched beside it in the same round:
+    /// the medians of the launches, and the median of the rounds' ratios, which is what the budget holds. The spread
+    /// of those ratios prints beside it, so a figure near the line can be told from one that flips with the machine.
+    /// </summary>
+    private static void Startup(List<BenchFigure> list, StartupLaunches startup)
+    {
+        var bare = startup.Median(BareLaunch);
+        var window = startup.Ratios("first-window", BareLaunch);
+        list.Add(new("firstFrame.window", $"exec to first frame, window (median of {window.rounds} rounds' ratios)", "ms",
+            startup.Median("first-window"), bare, "bare window", BudgetKind.Ratio, FirstFrameRatio, ratioOfRounds: window.median));
+        list.Add(new("firstFrame.window.lowerQuartile", "  its rounds' ratios: the lower quartile", "×", window.lowerQuartile, null, ""));
+        list.Add(new("firstFrame.window.upperQuartile", "  and the upper quartile", "×", window.upperQuartile, null, ""));
+        if (startup.Has("first-window-new"))
+            list.Add(new("firstFrame.window.firstLaunch", "  the very first launch (a new data folder)", "ms", startup.Median("first-window-new"), bare,
+                "bare window", ratioOfRounds: startup.Ratios("first-window-new", BareLaunch).median));
+        list.Add(new("firstFrame.headless", "exec to first frame, headless", "ms", startup.Median("first-headless"), bare, "bare window",
+            ratioOfRounds: startup.Ratios("first-headless", BareLaunch).median));
     }
 
     /// <summary>

@@ -16,7 +16,8 @@ namespace Hoops.Desktop.Bench;
 public static class BenchCommand
 {
     public static readonly (int width, int height)[] Sizes = [(540, 960), (1080, 1920)];
-    private const int StartupRuns = 5;
+    /// <summary>Rounds of start-up launches, each kind once a round (a round takes ~1.5 s).</summary>
+    private const int StartupRuns = 13;
     private const string Marker = "BENCH ";
     private static readonly TimeSpan PartTimeout = TimeSpan.FromMinutes(4);
 
@@ -30,7 +31,7 @@ public static class BenchCommand
             return Launcher.RunFailed;
         }
         var progress = args.json ? TextWriter.Null : error;
-        var startup = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        var startup = new StartupLaunches();
         // A player's launch finds the data folder of the launch before; the very first launch also writes its first
         // settings and save, and is timed apart.
         var returning = ScratchFolder();
@@ -45,7 +46,7 @@ public static class BenchCommand
                     progress.Write($"bench: {key} {i + 1}/{StartupRuns}\n");
                     var ms = TimeToMarker(args, part, Sizes[0], error, data);
                     if (ms == null) return Launcher.RunFailed;
-                    (startup.TryGetValue(key, out var list) ? list : startup[key] = new List<double>()).Add(ms.Value);
+                    startup.Add(key, ms.Value);
                 }
             }
         }
@@ -60,16 +61,10 @@ public static class BenchCommand
             renderer = name;
             bySize[$"{size.width}x{size.height}"] = figures;
         }
-        var all = BenchBudgets.Figures(startup.ToDictionary(kv => kv.Key, kv => Median(kv.Value)), bySize);
+        var all = BenchBudgets.Figures(startup, bySize);
         if (args.json) BenchReport.Json(output, renderer, all);
         else BenchReport.Table(output, renderer, all);
         return Launcher.Ok;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     // ---- The parent's side ----
