@@ -104,6 +104,7 @@ public sealed class WindowHost : GameHost
         }
         try
         {
+            StartupJitProfile.Start(StartupJitProfile.Folder());
             StartupCollections.Hold();
             StartSceneWarmUp.Start(contentRoot, args.scene, args.dataDir);
             Rendering.FontLocator.StartLooking();
