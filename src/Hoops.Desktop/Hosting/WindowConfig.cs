@@ -14,7 +14,9 @@ public static class WindowConfig
 
     /// <summary>Opens the window, or keeps the one already open (the benchmark opens it first); returns its size.</summary>
     /// <param name="vsync">Off for the benchmark, which measures frames as fast as they come.</param>
-    public static (int width, int height) Open(HostArgs args, bool vsync = true)
+    /// <param name="icon">The window's icon, painted meanwhile (<see cref="PaintIcon"/>) and asked for once the window
+    /// is open; when not given, its painting starts here.</param>
+    public static (int width, int height) Open(HostArgs args, bool vsync = true, Func<Image>? icon = null)
     {
         if (!Raylib.IsWindowReady())
         {
@@ -24,17 +26,20 @@ public static class WindowConfig
             if (vsync) flags |= ConfigFlags.VSyncHint;
             if (args.msaa) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            // The icon is painted on a worker while the window opens (the painter's first run is mostly compiling it).
-            var icon = Task.Run(() => Art.SpriteLibrary.Paint("app_icon", 64, 64));
+            if (icon == null)
+            {
+                var painting = PaintIcon();
+                icon = painting.GetAwaiter().GetResult;
+            }
             StartupTrace.Mark("InitWindow begins");
             Raylib.InitWindow(w, h, "Hoops");
             StartupTrace.Mark("InitWindow done");
             if (!Raylib.IsWindowReady())
             {
-                Raylib.UnloadImage(icon.GetAwaiter().GetResult());
+                Raylib.UnloadImage(icon());
                 throw new IOException("The window could not be opened (is there a display?)");
             }
-            var painted = icon.GetAwaiter().GetResult();
+            var painted = icon();
             Raylib.SetWindowIcon(painted);
             Raylib.UnloadImage(painted);
             if (args.screen == null) FitToMonitor();
@@ -44,6 +49,10 @@ public static class WindowConfig
         }
         return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
+
+    /// <summary>Paints the window's icon on a worker, while the window opens (the painter's first run is mostly
+    /// compiling it).</summary>
+    public static Task<Image> PaintIcon() => Task.Run(() => Art.SpriteLibrary.Paint("app_icon", 64, 64));
 
     private static void FitToMonitor()
     {

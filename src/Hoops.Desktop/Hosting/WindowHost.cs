@@ -102,30 +102,50 @@ public sealed class WindowHost : GameHost
             error.Write(noDisplay + "\n");
             return null;
         }
+        StartupThread? starting = null;
         try
         {
-            StartupJitProfile.Start(StartupJitProfile.Folder());
-            StartupCollections.Hold();
-            StartSceneWarmUp.Start(contentRoot, args.scene, args.dataDir);
-            Rendering.FontLocator.StartLooking();
             // The renderer, the sound device and the notifications start before the game, so their first log lines
             // wait for its log. None of them needs the window, and opening it keeps the main thread waiting in the
-            // window library for a good part of the start-up, so they are made on workers meanwhile.
+            // window library for a good part of the start-up, so they are made on workers meanwhile, started from a
+            // thread of their own.
             var log = new DeferredLog();
+            // Before the sound device opens, which would otherwise log every step of it.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var soundDevice = RaylibAudioBackend.OpenDeviceMeanwhile();
-            var renderer = Task.Run(() => new RaylibRenderer(log));
+            Task soundDevice = Task.CompletedTask;
+            Task<RaylibRenderer> renderer = null!;
+            Task<DesktopNotifications> notifications = null!;
+            Task<Raylib_cs.Image> icon = null!;
             WindowHost? started = null;
-            var notifications = Task.Run(() => DesktopNotificationsFor(args.dataDir, log, () => started!.game.clock.now));
+            starting = StartupThread.Run(() =>
+            {
+                StartupJitProfile.Start(StartupJitProfile.Folder());
+                StartupCollections.Hold();
+                StartSceneWarmUp.Start(contentRoot, args.scene, args.dataDir);
+                Rendering.FontLocator.StartLooking();
+                soundDevice = RaylibAudioBackend.OpenDeviceMeanwhile();
+                renderer = Task.Run(() => new RaylibRenderer(log));
+                notifications = Task.Run(() => DesktopNotificationsFor(args.dataDir, log, () => started!.game.clock.now));
+                icon = WindowConfig.PaintIcon();
+            });
             int w, h;
-            try { (w, h) = WindowConfig.Open(args); }
+            try
+            {
+                (w, h) = WindowConfig.Open(args, icon: () =>
+                {
+                    starting.Join();
+                    return icon.GetAwaiter().GetResult();
+                });
+            }
             catch (IOException)
             {
                 // No window after all: the sound device opened meanwhile closes with the attempt.
+                starting.Join();
                 soundDevice.Wait();
                 if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
                 throw;
             }
+            starting.Join();
             StartupTrace.Mark("window open");
             var options = new GameOptions
             {
@@ -157,6 +177,9 @@ public sealed class WindowHost : GameHost
         }
         catch (Exception e) when (e is IOException or DllNotFoundException)
         {
+            // Whatever was started goes on by itself; the collector must not be held once it is.
+            try { starting?.Join(); }
+            catch (Exception again) when (again is IOException or DllNotFoundException) { }
             StartupCollections.Release();
             error.Write(e.Message + "\n");
             return null;
