@@ -28,6 +28,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Blend _blend = Blend.Alpha;
     private int _sceneLoads = -1;
     private int _scenesShown;
+    // The first frame was one colour, and the first scene's sprites are made textures in the next.
+    private bool _readyAfterCover;
     private GameRuntime _game = null!;
 
     /// <summary>How a draw is blended: straight alpha (shapes, text), premultiplied (sprites), or not at all (opaque
@@ -96,6 +98,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _sprites.lineScale = game.screen.height / ReferenceHeight;
         var camera = game.drawList.mainCamera;
         var warmUp = false;
+        // The first frame, when all it shows is one colour (FirstFrameCover), shows none of the scene's sprites: the
+        // wait for them to be textures is the next frame's, which has a whole frame's time before it is due.
+        RlColor? cover = _scenesShown == 0 ? FirstFrameCover.Of(game) : null;
+        if (_readyAfterCover)
+        {
+            _readyAfterCover = false;
+            _sprites.ReadySoon();
+        }
         if (game.sceneLoadCount != _sceneLoads)
         {
             // Texts of the old scene are gone; their layouts wait for the new scene's texts of the same words. The new
@@ -109,11 +119,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _sprites.BeginScene();
             var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
             _sceneSprites.Prepare(game, camera, _sprites, _fonts, _texts, _takeLayout);
-            // What the scene's active objects show is up before its first frame draws, under its fade in. The cache
-            // counts that wait as its own, so it is not counted here twice.
-            var waited = _sprites.waitSeconds;
-            _sprites.ReadySoon();
-            _prepareSeconds -= _sprites.waitSeconds - waited;
+            // What the scene's active objects show is up before its first frame draws, under its fade in (before the
+            // second, after a first frame of one colour). The cache counts that wait as its own, so it is not counted
+            // here twice.
+            if (cover == null)
+            {
+                var waited = _sprites.waitSeconds;
+                _sprites.ReadySoon();
+                _prepareSeconds -= _sprites.waitSeconds - waited;
+            }
+            else _readyAfterCover = true;
             // Every text laid out and every outline baked and up, shown yet or not, so a label's first frame in play
             // makes neither. Not in the game's first scene, which has no fade to hide the wait.
             if (_scenesShown > 0) PrepareTexts();
@@ -131,11 +146,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Mix(game.screen.height);
         // In a window of another shape the game's screen is drawn apart and framed by a calm backdrop.
         var framed = _margins.Begin(game.screen);
-        Raylib.ClearBackground(camera == null ? new RlColor(0, 0, 0, 255) : Colors.ToRaylib(camera.backgroundColor.WithAlpha(1)));
+        Raylib.ClearBackground(cover ?? (camera == null ? new RlColor(0, 0, 0, 255) : Colors.ToRaylib(camera.backgroundColor.WithAlpha(1))));
         Rlgl.DisableBackfaceCulling();
-        if (camera != null) DrawWorld(game, camera, framed);
-        else if (framed) KeepBackdrop();
-        DrawUi(game);
+        if (cover == null)
+        {
+            if (camera != null) DrawWorld(game, camera, framed);
+            else if (framed) KeepBackdrop();
+            DrawUi(game);
+        }
         if (warmUp)
         {
             var warming = System.Diagnostics.Stopwatch.GetTimestamp();
