@@ -86,21 +86,34 @@ public static class BenchBudgets
             list.Add(new($"jitter.level.median.{size}", "  the median of those seconds' longest", "ms", Get(f, "quiet.level.medianMs"), steady, "steady frame"));
             list.Add(new($"jitter.bare.{size}", string.Create(Inv, $"longest frame of a quiet second, bare loop, {size} (worst of {Get(f, "quiet.bare.seconds"):0})"), "ms", Get(f, "quiet.bare.worstMs"), bare, "bare loop"));
             list.Add(new($"jitter.bare.median.{size}", "  the median of those seconds' longest", "ms", Get(f, "quiet.bare.medianMs"), bare, "bare loop"));
-            // Where a quiet second of the idle level already has a frame over the budget, a longest frame no longer
-            // than that one cannot be told from the machine's own jitter: the budget cannot be judged on it.
-            var quietRatio = quiet / steady;
-            string? Jitter(double ratio) => quietRatio > AfterLoadRatio && ratio <= quietRatio
-                ? string.Create(Inv, $"this machine's jitter (a quiet idle second ×{quietRatio:0.00})")
-                : null;
-            foreach (var (name, key, label) in new[]
+            // Each figure is weighed against quiet seconds of the idle level taken in turn with what it measures, as
+            // many as it spans: one beside each second after a load, those right before the throw for as long as it
+            // lasted. Where they already hold a frame over the budget, a longest frame no longer than theirs cannot be
+            // told from the machine's own jitter: the budget cannot be judged on it. A run without them (an older
+            // one) is weighed against the quiet idle seconds above.
+            foreach (var (name, key, quietKey, label) in new[]
                      {
-                         ($"afterLoad.menuToLevel.{size}", "menuToLevel.longestAfter", $"longest frame 1 s after menu → level, {size}"),
-                         ($"afterLoad.levelToLevel.{size}", "levelToLevel.longestAfter", $"longest frame 1 s after level → level, {size}"),
-                         ($"firstThrow.{size}", "firstThrow.longest", $"longest frame of the first throw, {size}"),
+                         ($"afterLoad.menuToLevel.{size}", "menuToLevel.longestAfter", "menuToLevel", $"longest frame 1 s after menu → level, {size}"),
+                         ($"afterLoad.levelToLevel.{size}", "levelToLevel.longestAfter", "levelToLevel", $"longest frame 1 s after level → level, {size}"),
+                         ($"firstThrow.{size}", "firstThrow.longest", "firstThrow", $"longest frame of the first throw, {size}"),
                      })
             {
                 var ratio = Get(f, key);
-                list.Add(new(name, label, "ms", ratio * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio, Jitter(ratio)));
+                var own = f.ContainsKey($"quiet.{quietKey}.worstMs");
+                var against = own ? quietKey : "level";
+                var quietWorst = Get(f, $"quiet.{against}.worstMs");
+                var quietRatio = quietWorst / steady;
+                var jitter = quietRatio > AfterLoadRatio && ratio <= quietRatio
+                    ? string.Create(Inv, $"this machine's jitter (a quiet idle second ×{quietRatio:0.00})")
+                    : null;
+                list.Add(new(name, label, "ms", ratio * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio, jitter));
+                if (key == "levelToLevel.longestAfter" && f.ContainsKey("levelToLevel.medianAfter"))
+                    list.Add(new($"afterLoad.levelToLevel.median.{size}", "  the median of those seconds' longest", "ms",
+                        Get(f, "levelToLevel.medianAfter") * steady, steady, "steady frame"));
+                if (!own) continue;
+                list.Add(new($"jitter.{quietKey}.{size}", string.Create(Inv, $"  beside it, the longest of {Get(f, $"quiet.{quietKey}.seconds"):0} quiet idle second(s) taken in turn (worst)"), "ms",
+                    quietWorst, steady, "steady frame"));
+                list.Add(new($"jitter.{quietKey}.median.{size}", "  the median of those seconds' longest", "ms", Get(f, $"quiet.{quietKey}.medianMs"), steady, "steady frame"));
             }
         }
         foreach (var (size, f) in bySize)

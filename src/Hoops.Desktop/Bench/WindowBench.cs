@@ -67,7 +67,8 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
 
         var toLevel = Load(host, Level);
         var ball = BenchThrow.ReadyInScene(host);
-        FrameSample.For(1, host.Frame);
+        // The second after the second after the load: as quiet as the level gets, taken in turn with the load.
+        var quietAfterMenu = FrameSample.For(1, host.Frame).longestMs;
         Shot(host, "level");
         drawn = DrawCounters.Of(host.renderer);
         var level = FrameSample.Of(Frames, host.Frame);
@@ -76,28 +77,38 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["menuToLevel.loadMs"] = toLevel.loadMs - 2 * level.medianMs;
         figures["menuToLevel.workMs"] = toLevel.workMs;
         figures["menuToLevel.longestAfter"] = toLevel.after.longestMs / level.medianMs;
+        Store("quiet.menuToLevel", [quietAfterMenu]);
 
-        Throw(host, ball, drag.Value, level.medianMs);
+        var throwSeconds = Throw(host, ball, drag.Value, level.medianMs);
+        // The quiet seconds that came right before the throw, as many as it lasted.
+        var spanned = Math.Clamp((int)Math.Ceiling(throwSeconds), 1, _quietLevel.Count);
+        Store("quiet.firstThrow", _quietLevel[^spanned..]);
 
         // Several changes back and forth: one load is two frames, and on a shared machine one of them can be late for
         // reasons of its own, so the typical load is the median; the worst is kept beside it, and every second after
         // a load counts for the longest frame.
+        // Each second after a load has a quiet second of its own beside it, the one that follows once the ball is
+        // ready again: a machine whose load changes over the run moves both sides alike.
         var loads = new List<double>();
         var work = new List<double>();
-        var longestAfter = 0.0;
+        var after = new List<double>();
+        var quiet = new List<double>();
         for (var i = 0; i < LevelLoads; i++)
         {
-            if (i > 0) BenchThrow.ReadyInScene(host);
             var t = Load(host, i % 2 == 0 ? NextLevel : Level);
             loads.Add(t.loadMs - 2 * level.medianMs);
             work.Add(t.workMs);
-            longestAfter = Math.Max(longestAfter, t.after.longestMs);
+            after.Add(t.after.longestMs);
+            BenchThrow.ReadyInScene(host);
+            quiet.Add(FrameSample.For(1, host.Frame).longestMs);
         }
         figures["levelToLevel.loadMs"] = Median(loads);
         figures["levelToLevel.worstLoadMs"] = loads.Max();
         figures["levelToLevel.workMs"] = Median(work);
         figures["levelToLevel.worstWorkMs"] = work.Max();
-        figures["levelToLevel.longestAfter"] = longestAfter / level.medianMs;
+        figures["levelToLevel.longestAfter"] = after.Max() / level.medianMs;
+        figures["levelToLevel.medianAfter"] = Median(after) / level.medianMs;
+        Store("quiet.levelToLevel", quiet);
 
         // The prices again, in another moment of the run: the calmer taking is kept.
         DrawPrices.Measure(figures, host.renderer.endDrawing, DrawCount);
@@ -233,9 +244,19 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
     {
         var longest = new List<double>(QuietSeconds);
         for (var i = 0; i < QuietSeconds; i++) longest.Add(FrameSample.For(1, frame).longestMs);
-        figures[$"quiet.{key}.worstMs"] = longest.Max();
-        figures[$"quiet.{key}.medianMs"] = Median(longest);
-        figures[$"quiet.{key}.seconds"] = QuietSeconds;
+        Store($"quiet.{key}", longest);
+        if (key == "level") _quietLevel = longest;
+    }
+
+    private List<double> _quietLevel = [];
+
+    /// <summary>Quiet seconds' longest frames: their worst, their median and how many.</summary>
+    private void Store(string key, IReadOnlyList<double> longest)
+    {
+        var list = longest.ToList();
+        figures[key + ".worstMs"] = list.Max();
+        figures[key + ".medianMs"] = Median(list);
+        figures[key + ".seconds"] = list.Count;
     }
 
     private static double Median(List<double> values)
@@ -268,8 +289,10 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["countUp.frames"] = sample.frames;
     }
 
-    private void Throw(WindowHost host, Hoops.Game.Gameplay.Ball ball, BenchThrow drag, double steadyMs)
+    /// <returns>The seconds the throw lasted, from the press to the frame after the basket.</returns>
+    private double Throw(WindowHost host, Hoops.Game.Gameplay.Ball ball, BenchThrow drag, double steadyMs)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         // The driver runs the drag's frames itself, so the longest frame of the whole throw is taken between the
         // window's frame starts.
         var longest = 0.0;
@@ -299,6 +322,9 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         host.beforeFrame = null;
         figures["firstThrow.longest"] = longest / steadyMs;
         figures["scored"] = ball.canastaHecha ? 1 : 0;
+        var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        figures["firstThrow.seconds"] = seconds;
+        return seconds;
     }
 
     private readonly record struct DrawCounters(double renderSeconds, double filled, double blended, long calls)
