@@ -115,7 +115,9 @@ public sealed class WindowHost : GameHost
             Task soundDevice = Task.CompletedTask;
             Task<RaylibRenderer> renderer = null!;
             Task<DesktopNotifications> notifications = null!;
-            Task<Raylib_cs.Image> icon = null!;
+            Task<Raylib_cs.Image>? icon = null;
+            // The benchmark opens the window before the game: its icon is not painted then.
+            var opening = !Raylib.IsWindowReady();
             WindowHost? started = null;
             starting = StartupThread.Run(() =>
             {
@@ -126,7 +128,7 @@ public sealed class WindowHost : GameHost
                 soundDevice = RaylibAudioBackend.OpenDeviceMeanwhile();
                 renderer = Task.Run(() => new RaylibRenderer(log));
                 notifications = Task.Run(() => DesktopNotificationsFor(args.dataDir, log, () => started!.game.clock.now));
-                icon = WindowConfig.PaintIcon();
+                if (opening) icon = WindowConfig.PaintIcon();
             });
             int w, h;
             try
@@ -134,7 +136,7 @@ public sealed class WindowHost : GameHost
                 (w, h) = WindowConfig.Open(args, icon: () =>
                 {
                     starting.Join();
-                    return icon.GetAwaiter().GetResult();
+                    return icon!.GetAwaiter().GetResult();
                 });
             }
             catch (IOException)

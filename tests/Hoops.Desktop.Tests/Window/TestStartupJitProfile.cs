@@ -4,17 +4,19 @@ using Hoops.Desktop.Hosting;
 namespace Hoops.Desktop.Tests.Window;
 
 /// <summary>
-/// A window launch keeps a profile of the code it compiled in the game's cache folder, for the next launch to compile
-/// ahead. Whatever the folder holds, the window still shows its first frame: no profile yet, a damaged one (replaced
-/// by the launch's own), or no folder to be had at all. Skipped where no X server can be had.
+/// A window launch keeps a profile of the code it compiled in the game's cache folder, for the next launch of the same
+/// build to compile ahead. Whatever the folder holds, the window still shows its first frame: no profile yet, a
+/// damaged one (replaced by the launch's own), other builds' (only the last few kept), or no folder to be had at all.
+/// Skipped where no X server can be had.
 /// </summary>
 public sealed class TestStartupJitProfile
 {
-    public enum Cache { Empty, DamagedProfile, CannotBeMade }
+    public enum Cache { Empty, DamagedProfile, OtherBuilds, CannotBeMade }
 
     [SkippableTheory]
     [InlineData(Cache.Empty)]
     [InlineData(Cache.DamagedProfile)]
+    [InlineData(Cache.OtherBuilds)]
     [InlineData(Cache.CannotBeMade)]
     public void TheWindowShowsItsFirstFrameAndKeepsAProfileWhereItCan(Cache cache)
     {
@@ -23,7 +25,10 @@ public sealed class TestStartupJitProfile
         try
         {
             var cacheHome = Path.Combine(root, "cache");
-            var profile = Path.Combine(cacheHome, "Hoops", "startup", StartupJitProfile.FileName);
+            var folder = Path.Combine(cacheHome, "Hoops", "startup");
+            var profile = Path.Combine(folder, StartupJitProfile.fileName);
+            // Five other builds' profiles, written an hour apart, the newest first.
+            var others = Enumerable.Range(1, 5).Select(i => Path.Combine(folder, $"window-{i:D32}.jitprofile")).ToArray();
             var damaged = new byte[4096];
             new Random(7).NextBytes(damaged);
             switch (cache)
@@ -31,6 +36,14 @@ public sealed class TestStartupJitProfile
                 case Cache.DamagedProfile:
                     Directory.CreateDirectory(Path.GetDirectoryName(profile)!);
                     File.WriteAllBytes(profile, damaged);
+                    break;
+                case Cache.OtherBuilds:
+                    Directory.CreateDirectory(folder);
+                    for (var i = 0; i < others.Length; i++)
+                    {
+                        File.WriteAllBytes(others[i], damaged);
+                        File.SetLastWriteTimeUtc(others[i], new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc).AddHours(-i));
+                    }
                     break;
                 case Cache.CannotBeMade:
                     // A file where the game's cache folder would be.
@@ -48,6 +61,8 @@ public sealed class TestStartupJitProfile
                 Assert.True(File.Exists(profile), "no profile was kept");
                 Assert.NotEqual(damaged, File.ReadAllBytes(profile));
             }
+            if (cache == Cache.OtherBuilds)
+                Assert.Equal(others.Select(File.Exists), Enumerable.Range(0, 5).Select(i => i < StartupJitProfile.OtherBuildsKept));
         }
         finally { Directory.Delete(root, recursive: true); }
     }
