@@ -111,9 +111,11 @@ public static class BenchBudgets
                     list.Add(new($"afterLoad.levelToLevel.median.{size}", "  the median of those seconds' longest", "ms",
                         Get(f, "levelToLevel.medianAfter") * steady, steady, "steady frame"));
                 if (!own) continue;
-                list.Add(new($"jitter.{quietKey}.{size}", string.Create(Inv, $"  beside it, the longest of {Get(f, $"quiet.{quietKey}.seconds"):0} quiet idle second(s) taken in turn (worst)"), "ms",
+                list.Add(new($"jitter.{quietKey}.{size}", string.Create(Inv, $"  beside it, the longest frame of {Get(f, $"quiet.{quietKey}.seconds"):0} quiet idle second(s) taken in turn"), "ms",
                     quietWorst, steady, "steady frame"));
-                list.Add(new($"jitter.{quietKey}.median.{size}", "  the median of those seconds' longest", "ms", Get(f, $"quiet.{quietKey}.medianMs"), steady, "steady frame"));
+                // One second's median is its longest again.
+                if (Get(f, $"quiet.{quietKey}.seconds") > 1)
+                    list.Add(new($"jitter.{quietKey}.median.{size}", "  the median of those seconds' longest", "ms", Get(f, $"quiet.{quietKey}.medianMs"), steady, "steady frame"));
             }
         }
         foreach (var (size, f) in bySize)
