@@ -107,9 +107,9 @@ public static class BenchBudgets
                     ? string.Create(Inv, $"this machine's jitter (a quiet idle second ×{quietRatio:0.00})")
                     : null;
                 list.Add(new(name, label, "ms", ratio * steady, steady, "steady frame", BudgetKind.Ratio, AfterLoadRatio, jitter));
-                if (key == "levelToLevel.longestAfter" && f.ContainsKey("levelToLevel.medianAfter"))
-                    list.Add(new($"afterLoad.levelToLevel.median.{size}", "  the median of those seconds' longest", "ms",
-                        Get(f, "levelToLevel.medianAfter") * steady, steady, "steady frame"));
+                if (f.ContainsKey($"{quietKey}.medianAfter"))
+                    list.Add(new($"afterLoad.{quietKey}.median.{size}", "  the median of those seconds' longest", "ms",
+                        Get(f, $"{quietKey}.medianAfter") * steady, steady, "steady frame"));
                 if (!own) continue;
                 list.Add(new($"jitter.{quietKey}.{size}", string.Create(Inv, $"  beside it, the longest frame of {Get(f, $"quiet.{quietKey}.seconds"):0} quiet idle second(s) taken in turn"), "ms",
                     quietWorst, steady, "steady frame"));

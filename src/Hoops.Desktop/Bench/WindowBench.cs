@@ -13,7 +13,7 @@ namespace Hoops.Desktop.Bench;
 public sealed class WindowBench(HostArgs args, string contentRoot)
 {
     private const int Frames = 300;
-    private const int FillScreens = 5, FillFrames = 120, DrawCount = 200, LevelLoads = 4, QuietSeconds = 5;
+    private const int FillScreens = 5, FillFrames = 120, DrawCount = 200, LevelLoads = 4, MenuLoads = 4, QuietSeconds = 5;
     private const string Menu = "MenuPrincipal", Level = "Level1.1", NextLevel = "Level1.2";
 
     public readonly Dictionary<string, double> figures = new(StringComparer.Ordinal);
@@ -76,8 +76,8 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         Quiet("level", host.Frame);
         figures["menuToLevel.loadMs"] = toLevel.loadMs - 2 * level.medianMs;
         figures["menuToLevel.workMs"] = toLevel.workMs;
-        figures["menuToLevel.longestAfter"] = toLevel.after.longestMs / level.medianMs;
-        Store("quiet.menuToLevel", [quietAfterMenu]);
+        var afterMenu = new List<double> { toLevel.after.longestMs };
+        var quietAfterMenus = new List<double> { quietAfterMenu };
 
         var throwSeconds = Throw(host, ball, drag.Value, level.medianMs);
         // The quiet seconds that came right before the throw, as many as it lasted.
@@ -109,6 +109,21 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
         figures["levelToLevel.longestAfter"] = after.Max() / level.medianMs;
         figures["levelToLevel.medianAfter"] = Median(after) / level.medianMs;
         Store("quiet.levelToLevel", quiet);
+
+        // Menu → level again, as many times as level → level, each with its quiet second beside it: one second after
+        // one load against one quiet second is a toss of the machine's jitter either way. The first visit's work,
+        // timed above, is the figure for the load itself; these are for the frames after it.
+        for (var i = 1; i < MenuLoads; i++)
+        {
+            Load(host, Menu);
+            FrameSample.For(1, host.Frame);
+            afterMenu.Add(Load(host, Level).after.longestMs);
+            BenchThrow.ReadyInScene(host);
+            quietAfterMenus.Add(FrameSample.For(1, host.Frame).longestMs);
+        }
+        figures["menuToLevel.longestAfter"] = afterMenu.Max() / level.medianMs;
+        figures["menuToLevel.medianAfter"] = Median(afterMenu) / level.medianMs;
+        Store("quiet.menuToLevel", quietAfterMenus);
 
         // The prices again, in another moment of the run: the calmer taking is kept.
         DrawPrices.Measure(figures, host.renderer.endDrawing, DrawCount);
