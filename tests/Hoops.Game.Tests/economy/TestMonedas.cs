@@ -60,6 +60,16 @@ public sealed class TestMonedas
     [Fact]
     public void ACountUpPast300ShowsEveryNumberItReachesAndAllocatesNothingFrameByFrame()
     {
+        // A counter that allocates does so in every count-up; the runtime's own one-off work (a method compiled again,
+        // a collection started by tests beside this one) falls in one at most, so the least of three is taken.
+        var bytes = long.MaxValue;
+        for (var run = 0; run < 3 && bytes > 0; run++) bytes = Math.Min(bytes, CountUpPast300());
+        Assert.Equal(0, bytes);
+    }
+
+    /// <summary>A count-up from 290 to 5200 in a fresh menu, checked number by number; the bytes its frames allocated.</summary>
+    private static long CountUpPast300()
+    {
         // Untraced: the trace's records of each click are the test's garbage, not the counter's.
         using var p = new GameRun(monedas: 0, traced: false).Open("MenuPrincipal");
         var contador = Contador(p);
@@ -86,7 +96,7 @@ public sealed class TestMonedas
         var esperados = Enumerable.Range(1, 99).Select(i => 290 + i * 50).Append(5200);
         Assert.Equal(esperados, vistos);
         Assert.Equal("5200", texto.text);
-        Assert.Equal(0, bytes);
+        return bytes;
     }
 
     [Fact]
