@@ -66,18 +66,12 @@ public static class DrawPrices
                     }
                 }
             }
-            foreach (var (key, list) in times) figures[Prefix + key] = Median(list);
+            foreach (var (key, list) in times) figures[Prefix + key] = Quantiles.Median(list);
             figures[Prefix + "draws.count"] = drawCount;
         }
         finally
         {
             foreach (var p in pictures) p.Dispose();
         }
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return (values[(values.Count - 1) / 2] + values[values.Count / 2]) / 2;
     }
 }

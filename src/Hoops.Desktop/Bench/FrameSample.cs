@@ -21,8 +21,7 @@ public sealed class FrameSample
         get
         {
             if (_times.Count == 0) return 0;
-            var sorted = _times.Order().ToList();
-            return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+            return Quantiles.Median(_times);
         }
     }
     public double longestMs => _longest;

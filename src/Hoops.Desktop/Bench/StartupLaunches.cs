@@ -27,7 +27,7 @@ public sealed class StartupLaunches
 
     public bool Has(string kind) => _ms.ContainsKey(kind);
 
-    public double Median(string kind) => Quantile(_ms[kind], 0.5);
+    public double Median(string kind) => Quantiles.Median(_ms[kind]);
 
     /// <summary>Each round's <paramref name="kind"/> against the same round's <paramref name="against"/>: the median
     /// and the middle half of those ratios, and how many rounds had both.</summary>
@@ -37,18 +37,6 @@ public sealed class StartupLaunches
         var ratios = new List<double>();
         for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
             if (b[i] > 0) ratios.Add(a[i] / b[i]);
-        return (Quantile(ratios, 0.5), Quantile(ratios, 0.25), Quantile(ratios, 0.75), ratios.Count);
-    }
-
-    /// <summary>The value at <paramref name="q"/> of the sorted values, between the two nearest where it falls
-    /// between them (the median of an even count is the mean of its middle two).</summary>
-    private static double Quantile(List<double> values, double q)
-    {
-        if (values.Count == 0) return double.NaN;
-        var sorted = values.Order().ToList();
-        var at = q * (sorted.Count - 1);
-        var below = (int)Math.Floor(at);
-        var above = Math.Min(below + 1, sorted.Count - 1);
-        return sorted[below] + (at - below) * (sorted[above] - sorted[below]);
+        return (Quantiles.Median(ratios), Quantiles.Of(ratios, 0.25), Quantiles.Of(ratios, 0.75), ratios.Count);
     }
 }

@@ -102,12 +102,12 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
             BenchThrow.ReadyInScene(host);
             quiet.Add(FrameSample.For(1, host.Frame).longestMs);
         }
-        figures["levelToLevel.loadMs"] = Median(loads);
+        figures["levelToLevel.loadMs"] = Quantiles.Median(loads);
         figures["levelToLevel.worstLoadMs"] = loads.Max();
-        figures["levelToLevel.workMs"] = Median(work);
+        figures["levelToLevel.workMs"] = Quantiles.Median(work);
         figures["levelToLevel.worstWorkMs"] = work.Max();
         figures["levelToLevel.longestAfter"] = after.Max() / level.medianMs;
-        figures["levelToLevel.medianAfter"] = Median(after) / level.medianMs;
+        figures["levelToLevel.medianAfter"] = Quantiles.Median(after) / level.medianMs;
         Store("quiet.levelToLevel", quiet);
 
         // Menu → level again, as many times as level → level, each with its quiet second beside it: one second after
@@ -122,7 +122,7 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
             quietAfterMenus.Add(FrameSample.For(1, host.Frame).longestMs);
         }
         figures["menuToLevel.longestAfter"] = afterMenu.Max() / level.medianMs;
-        figures["menuToLevel.medianAfter"] = Median(afterMenu) / level.medianMs;
+        figures["menuToLevel.medianAfter"] = Quantiles.Median(afterMenu) / level.medianMs;
         Store("quiet.menuToLevel", quietAfterMenus);
 
         // The prices again, in another moment of the run: the calmer taking is kept.
@@ -268,16 +268,9 @@ public sealed class WindowBench(HostArgs args, string contentRoot)
     /// <summary>Quiet seconds' longest frames: their worst, their median and how many.</summary>
     private void Store(string key, IReadOnlyList<double> longest)
     {
-        var list = longest.ToList();
-        figures[key + ".worstMs"] = list.Max();
-        figures[key + ".medianMs"] = Median(list);
-        figures[key + ".seconds"] = list.Count;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return (sorted[(sorted.Count - 1) / 2] + sorted[sorted.Count / 2]) / 2;
+        figures[key + ".worstMs"] = longest.Max();
+        figures[key + ".medianMs"] = Quantiles.Median(longest);
+        figures[key + ".seconds"] = longest.Count;
     }
 
     /// <summary>With HOOPS_BENCH_SHOTS set to a folder, what each timed phase showed, to look at.</summary>
